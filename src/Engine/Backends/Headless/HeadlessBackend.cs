@@ -1,0 +1,17 @@
+namespace Engine.Backends.Headless;
+
+/// <summary>No window, no GPU, no sound card: for tests, tools and benchmarks.</summary>
+public sealed class HeadlessBackend : IPlatformBackend
+{
+    public bool IsHeadless => true;
+
+    public IGraphicsDevice Graphics { get; } = new NullGraphicsDevice();
+
+    public ScriptedInput ScriptedInput { get; } = new();
+
+    public IInputDevice Input => ScriptedInput;
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Engine.Backends.Headless;
+
+/// <summary>
+/// A headless engine for tests: build or load scenes, step frames in code, inject taps and keys.
+/// Errors raised by components during a step fail the step. Dispose resets everything.
+/// </summary>
+public sealed class TestEngine : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    public TestEngine(string? assetsRoot = null)
+    {
+        Backend = new HeadlessBackend();
+        Engine = new GameEngine(new EngineOptions
+        {
+            Backend = Backend,
+            AssetsRoot = assetsRoot ?? FindAssets() ?? AppContext.BaseDirectory,
+        });
+    }
+
+    public GameEngine Engine { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public ScriptedInput Input => Backend.ScriptedInput;
+
+    /// <summary>Whether errors logged by components fail the step (on by default).</summary>
+    public bool FailOnErrors { get; set; } = true;
+
+    public void Register(string sceneName, Action<Scene> builder) => Engine.Scenes.Register(sceneName, builder);
+
+    public void LoadScene(string name) => Engine.Scenes.LoadNow(name);
+
+    public void Step(int frames = 1, float frameTime = FrameTime)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Frame(frameTime);
+            ThrowErrors();
+        }
+    }
+
+    public void StepSeconds(float seconds, float frameTime = FrameTime)
+    {
+        var frames = (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
+        Step(Math.Max(1, frames), frameTime);
+    }
+
+    /// <summary>Steps until the condition holds, failing after the given number of frames.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            Step();
+        }
+        if (!condition())
+        {
+            throw new TimeoutException($"Condition not met within {maxFrames} frames.");
+        }
+    }
+
+    public void Tap(Vector2 screenPosition) => Input.Tap(screenPosition);
+
+    public void PressKey(Key key) => Input.PressKey(key);
+
+    private void ThrowErrors()
+    {
+        if (!FailOnErrors || Engine.Errors.Count == 0)
+        {
+            return;
+        }
+        var errors = Engine.Errors.ToArray();
+        Engine.ClearErrors();
+        throw new AggregateException("Components raised errors during the frame.", errors);
+    }
+
+    /// <summary>The repository's assets folder, found by walking up from the test binaries.</summary>
+    public static string? FindAssets()
+    {
+        var copied = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (Directory.Exists(copied))
+        {
+            return copied;
+        }
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "RoverFrontier.sln")))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    public void Dispose() => Engine.Dispose();
+}

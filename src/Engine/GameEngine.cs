@@ -1,0 +1,194 @@
+using System.Collections.Concurrent;
+
+namespace Engine;
+
+/// <summary>
+/// The one running engine: clock, scenes, components, routines and the systems, stepped one
+/// frame at a time by the desktop host or by tests.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private const int MaxKeptErrors = 100;
+    private static GameEngine? _current;
+
+    private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
+    private readonly List<EngineSystem> _systems = [];
+    private readonly ConcurrentQueue<Action> _mainThread = new();
+    private readonly List<Exception> _errors = [];
+    private EngineSystem[] _ordered = [];
+
+    public GameEngine(EngineOptions options)
+    {
+        Options = options;
+        Backend = options.Backend;
+        _current = this;
+        Clock = new Clock();
+        Scenes = new SceneSystem(this);
+        Routines = new RoutineRunner(this);
+        Components = new ComponentRegistry();
+        Destruction = new DestructionQueue(this);
+        Assets = new AssetStore(this, options.AssetsRoot);
+        Input = new InputState(Backend.Input);
+        Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    public static GameEngine Current =>
+        _current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static GameEngine? CurrentOrNull => _current;
+
+    public EngineOptions Options { get; }
+
+    public IPlatformBackend Backend { get; }
+
+    public Clock Clock { get; }
+
+    public SceneSystem Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public AssetStore Assets { get; }
+
+    public InputState Input { get; }
+
+    internal ComponentRegistry Components { get; }
+
+    internal DestructionQueue Destruction { get; }
+
+    /// <summary>Errors raised by game code this frame; tests fail on them.</summary>
+    public IReadOnlyList<Exception> Errors => _errors;
+
+    public bool IsHeadless => Backend.IsHeadless;
+
+    /// <summary>The system of this type, created on first use.</summary>
+    public T System<T>() where T : EngineSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+        var system = new T { Engine = this };
+        _systemsByType[typeof(T)] = system;
+        _systems.Add(system);
+        _ordered = [.. _systems.OrderBy(s => s.Order)];
+        return system;
+    }
+
+    public bool HasSystem<T>() where T : EngineSystem => _systemsByType.ContainsKey(typeof(T));
+
+    /// <summary>Runs an action at the start of the next frame on the main thread, whatever the time scale.</summary>
+    public void RunOnMainThread(Action action) => _mainThread.Enqueue(action);
+
+    /// <summary>One frame, in the engine's fixed order.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        Input.Poll();
+        while (_mainThread.TryDequeue(out var action))
+        {
+            Guard(null, action);
+        }
+        Clock.Advance(unscaledDelta);
+        foreach (var s in _ordered)
+        {
+            s.BeforeFrame();
+        }
+
+        var steps = Clock.TakeFixedSteps();
+        for (var i = 0; i < steps; i++)
+        {
+            Components.RunPendingStarts(this);
+            Clock.InFixedStep = true;
+            Components.RunFixedUpdate(this);
+            foreach (var s in _ordered)
+            {
+                s.FixedStep(Clock.FixedStep);
+            }
+            Clock.InFixedStep = false;
+            Routines.AfterFixedStep();
+        }
+
+        Components.RunPendingStarts(this);
+        Components.RunUpdate(this);
+
+        Routines.Tick();
+        foreach (var s in _ordered)
+        {
+            s.FrameUpdate();
+        }
+
+        Components.RunLateUpdate(this);
+        foreach (var s in _ordered)
+        {
+            s.LateFrame();
+        }
+
+        Destruction.Flush();
+        Scenes.ProcessRequests();
+
+        if (!IsHeadless)
+        {
+            Backend.Graphics.BeginFrame();
+            foreach (var s in _ordered)
+            {
+                s.Draw();
+            }
+            Backend.Graphics.EndFrame();
+        }
+    }
+
+    internal void Guard(Component? context, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            ReportException(e, context);
+        }
+    }
+
+    internal void ReportException(Exception e, Component? context)
+    {
+        var where = context is null || context.IsDestroyed ? "" : $" in {context.GetType().Name} on '{context.Name}'";
+        Log.Error($"Unhandled {e.GetType().Name}{where}: {e.Message}\n{e.StackTrace}");
+        if (_errors.Count >= MaxKeptErrors)
+        {
+            _errors.RemoveAt(0);
+        }
+        _errors.Add(e);
+    }
+
+    public void ClearErrors() => _errors.Clear();
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        foreach (var s in _ordered)
+        {
+            s.SceneLoaded(scene);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _ordered.Reverse())
+        {
+            s.Shutdown();
+        }
+        Scenes.Active.DestroyAll();
+        Scenes.Persistent.DestroyAll();
+        Backend.Dispose();
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+}
+
+public sealed class EngineOptions
+{
+    public required IPlatformBackend Backend { get; init; }
+
+    /// <summary>The folder resources are loaded from.</summary>
+    public required string AssetsRoot { get; init; }
+}

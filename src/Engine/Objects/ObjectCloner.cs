@@ -1,0 +1,219 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>
+/// Copies an object hierarchy. A component's settings (public fields, and fields or properties marked
+/// [Setting]) are copied: lists and arrays anew, references into the copied hierarchy remapped to the
+/// copies, [Serializable] records deep-copied, assets and outside objects shared. Every other field
+/// starts as the constructor leaves it. The copy wakes only once it is complete.
+/// </summary>
+internal static class ObjectCloner
+{
+    private const string CloneSuffix = "(Clone)";
+
+    private static readonly ConcurrentDictionary<Type, SettingMember[]> Members = new();
+
+    public static SceneObject Instantiate(SceneObject original, Vector3? position, Quaternion? rotation,
+        Transform? parent, bool worldPlacement)
+    {
+        if (original.IsDestroyed)
+        {
+            throw new ArgumentException("Cannot copy a destroyed object.", nameof(original));
+        }
+        var engine = GameEngine.Current;
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopySkeleton(original, null, engine.Scenes.Staging, map);
+        copy.Name = original.Name + CloneSuffix;
+        foreach (var (from, to) in map.ToArray())
+        {
+            if (from is Component source)
+            {
+                CopySettings(source, (Component)to, map);
+            }
+        }
+
+        var target = parent?.SceneObject.Scene ?? engine.Scenes.CreationScene;
+        engine.Scenes.Staging.RemoveRoot(copy);
+        copy.MoveToScene(target);
+        if (parent is not null)
+        {
+            copy.Transform.SetParentQuietly(parent);
+        }
+        else
+        {
+            target.AddRoot(copy);
+        }
+        if (worldPlacement || position.HasValue)
+        {
+            copy.Transform.Position = position ?? original.Transform.Position;
+            copy.Transform.Rotation = rotation ?? original.Transform.Rotation;
+        }
+        copy.RefreshActivation();
+        return copy;
+    }
+
+    private static SceneObject CopySkeleton(SceneObject source, Transform? parent, Scene staging,
+        Dictionary<object, object> map)
+    {
+        var copy = new SceneObject(source.Name, staging)
+        {
+            Tag = source.Tag,
+            Layer = source.Layer,
+        };
+        copy.SetActiveQuietly(source.ActiveSelf);
+        map[source] = copy;
+        foreach (var component in source.Components)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            if (component is Transform sourceTransform)
+            {
+                if (sourceTransform.GetType() != typeof(Transform))
+                {
+                    copy.AddComponent(sourceTransform.GetType());
+                }
+                copy.Transform.CopyPlacementFrom(sourceTransform);
+                map[sourceTransform] = copy.Transform;
+                continue;
+            }
+            var instance = (Component)Activator.CreateInstance(component.GetType())!;
+            instance.Enabled = component.Enabled;
+            copy.AttachComponent(instance);
+            map[component] = instance;
+        }
+        if (parent is not null)
+        {
+            staging.RemoveRoot(copy);
+            copy.Transform.SetParentQuietly(parent);
+        }
+        foreach (var child in source.Transform.Children)
+        {
+            CopySkeleton(child.SceneObject, copy.Transform, staging, map);
+        }
+        return copy;
+    }
+
+    private static void CopySettings(Component source, Component target, Dictionary<object, object> map)
+    {
+        foreach (var member in MembersOf(source.GetType()))
+        {
+            member.Set(target, CopyValue(member.Get(source), map));
+        }
+    }
+
+    private static object? CopyValue(object? value, Dictionary<object, object> map)
+    {
+        if (value is null)
+        {
+            return null;
+        }
+        if (map.TryGetValue(value, out var mapped))
+        {
+            return mapped;
+        }
+        var type = value.GetType();
+        if (value is string || type.IsValueType || value is EngineObject || value is Type)
+        {
+            return value;
+        }
+        switch (value)
+        {
+            case Delegate d:
+                return RemapDelegate(d, map);
+            case Array array:
+                var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+                for (var i = 0; i < array.Length; i++)
+                {
+                    copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                }
+                return copy;
+            case IList list when type.IsGenericType:
+                var newList = (IList)Activator.CreateInstance(type)!;
+                foreach (var item in list)
+                {
+                    newList.Add(CopyValue(item, map));
+                }
+                return newList;
+            case IDictionary dictionary when type.IsGenericType:
+                var newDictionary = (IDictionary)Activator.CreateInstance(type)!;
+                foreach (DictionaryEntry entry in dictionary)
+                {
+                    newDictionary[CopyValue(entry.Key, map)!] = CopyValue(entry.Value, map);
+                }
+                return newDictionary;
+        }
+        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !IsAsset(type))
+        {
+            return CopyRecord(value, type, map);
+        }
+        return value;
+    }
+
+    private static object CopyRecord(object value, Type type, Dictionary<object, object> map)
+    {
+        var copy = RuntimeHelpers.GetUninitializedObject(type);
+        map[value] = copy;
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
+                                              BindingFlags.DeclaredOnly))
+            {
+                field.SetValue(copy, CopyValue(field.GetValue(value), map));
+            }
+        }
+        return copy;
+    }
+
+    private static Delegate? RemapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        Delegate? result = null;
+        foreach (var part in d.GetInvocationList())
+        {
+            var remapped = part.Target is not null && map.TryGetValue(part.Target, out var target)
+                ? Delegate.CreateDelegate(part.GetType(), target, part.Method)
+                : part;
+            result = Delegate.Combine(result, remapped);
+        }
+        return result;
+    }
+
+    private static bool IsAsset(Type type) => typeof(Asset).IsAssignableFrom(type);
+
+    private static SettingMember[] MembersOf(Type type) => Members.GetOrAdd(type, FindMembers);
+
+    private static SettingMember[] FindMembers(Type type)
+    {
+        var result = new List<SettingMember>();
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(EngineObject); t = t.BaseType)
+        {
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
+                                       BindingFlags.DeclaredOnly;
+            foreach (var field in t.GetFields(flags))
+            {
+                var isSetting = field.IsDefined(typeof(SettingAttribute)) ||
+                                (field.IsPublic && !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute)));
+                if (isSetting && !field.IsInitOnly)
+                {
+                    result.Add(new SettingMember(field.GetValue, field.SetValue));
+                }
+            }
+            foreach (var property in t.GetProperties(flags))
+            {
+                if (property.IsDefined(typeof(SettingAttribute)) && property.CanRead && property.CanWrite)
+                {
+                    result.Add(new SettingMember(property.GetValue, property.SetValue));
+                }
+            }
+        }
+        return [.. result];
+    }
+
+    private sealed record SettingMember(Func<object?, object?> Get, Action<object?, object?> Set);
+}

@@ -1,0 +1,207 @@
+namespace Engine;
+
+/// <summary>
+/// The open scenes: one active scene, the persistent scene that no switch destroys, and the
+/// template store (never live). Scene switches happen at the end of a frame.
+/// </summary>
+public sealed class SceneSystem
+{
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly List<(string Name, AsyncOperation? Operation, int ReadyFrame)> _requests = [];
+    private readonly GameEngine _engine;
+    private Scene? _buildTarget;
+
+    internal SceneSystem(GameEngine engine)
+    {
+        _engine = engine;
+        Persistent = new Scene("KeepAcrossScenes", SceneKind.Persistent) { IsLive = true };
+        Templates = new Scene("Templates", SceneKind.Templates);
+        Staging = new Scene("Staging", SceneKind.Templates);
+        Active = new Scene("Untitled", SceneKind.Regular) { IsLive = true };
+    }
+
+    public Scene Active { get; private set; }
+
+    public Scene Persistent { get; }
+
+    internal Scene Templates { get; }
+
+    /// <summary>Where copies are assembled before they join their scene.</summary>
+    internal Scene Staging { get; }
+
+    /// <summary>Where new objects go: the scene being built, else the active scene.</summary>
+    internal Scene CreationScene => _buildTarget ?? Active;
+
+    public bool IsSwitching { get; private set; }
+
+    public event Action<Scene>? SceneLoaded;
+
+    public event Action<Scene>? SceneUnloading;
+
+    public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    public void LoadScene(string name)
+    {
+        EnsureKnown(name);
+        _requests.Add((name, null, _engine.Clock.FrameCount));
+    }
+
+    public AsyncOperation LoadSceneAsync(string name)
+    {
+        EnsureKnown(name);
+        var operation = new AsyncOperation(name);
+        _requests.Add((name, operation, _engine.Clock.FrameCount + 1));
+        return operation;
+    }
+
+    /// <summary>Switches at once; used to open the first scene and by tests.</summary>
+    public void LoadNow(string name)
+    {
+        EnsureKnown(name);
+        Switch(name);
+    }
+
+    /// <summary>Runs a builder with new objects going into the given scene (never woken if it is not live).</summary>
+    internal T BuildInto<T>(Scene scene, Func<T> build)
+    {
+        var previous = _buildTarget;
+        _buildTarget = scene;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            _buildTarget = previous;
+        }
+    }
+
+    internal void ProcessRequests()
+    {
+        for (var i = 0; i < _requests.Count;)
+        {
+            var request = _requests[i];
+            if (request.ReadyFrame > _engine.Clock.FrameCount)
+            {
+                i++;
+                continue;
+            }
+            _requests.RemoveAt(i);
+            Switch(request.Name);
+            request.Operation?.Complete();
+        }
+    }
+
+    private void Switch(string name)
+    {
+        IsSwitching = true;
+        try
+        {
+            var old = Active;
+            SceneUnloading?.Invoke(old);
+            old.DestroyAll();
+            var scene = new Scene(name, SceneKind.Regular);
+            Active = scene;
+            BuildInto(scene, () =>
+            {
+                _builders[name](scene);
+                return true;
+            });
+            scene.GoLive();
+        }
+        finally
+        {
+            IsSwitching = false;
+        }
+        SceneLoaded?.Invoke(Active);
+    }
+
+    private void EnsureKnown(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        }
+    }
+
+    public void KeepAcrossScenes(EngineObject obj)
+    {
+        var so = obj switch
+        {
+            SceneObject s => s,
+            Component c => c.SceneObject,
+            _ => null,
+        };
+        if (so is null || so.IsDestroyed)
+        {
+            return;
+        }
+        var root = so.Transform.Root.SceneObject;
+        if (root.Scene == Persistent || root.Scene?.Kind == SceneKind.Templates)
+        {
+            return;
+        }
+        root.Scene?.RemoveRoot(root);
+        root.MoveToScene(Persistent);
+        Persistent.AddRoot(root);
+    }
+
+    /// <summary>Loaded objects in search order: the active scene, then the persistent one.</summary>
+    public IEnumerable<SceneObject> LoadedObjects()
+    {
+        foreach (var o in Active.AllObjects())
+        {
+            yield return o;
+        }
+        foreach (var o in Persistent.AllObjects())
+        {
+            yield return o;
+        }
+    }
+
+    public T? FindFirst<T>(bool includeInactive) where T : class
+    {
+        foreach (var obj in LoadedObjects())
+        {
+            if (obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy))
+            {
+                continue;
+            }
+            var found = obj.GetComponent<T>();
+            if (found is not null && (includeInactive || found is not Component { Enabled: false }))
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive) where T : class
+    {
+        var result = new List<T>();
+        foreach (var obj in LoadedObjects())
+        {
+            if (obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy))
+            {
+                continue;
+            }
+            foreach (var c in obj.GetComponents<T>())
+            {
+                if (includeInactive || c is not Component { Enabled: false })
+                {
+                    result.Add(c);
+                }
+            }
+        }
+        return result;
+    }
+
+    /// <summary>The first object with the tag, inactive ones included.</summary>
+    public SceneObject? FindWithTag(string tag) =>
+        LoadedObjects().FirstOrDefault(o => !o.IsDestroyed && o.Tag == tag);
+
+    public List<SceneObject> FindAllWithTag(string tag) =>
+        LoadedObjects().Where(o => !o.IsDestroyed && o.Tag == tag).ToList();
+}
