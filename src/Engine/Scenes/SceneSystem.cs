@@ -52,7 +52,9 @@ public sealed class SceneSystem
     {
         EnsureKnown(name);
         var operation = new AsyncOperation(name);
-        _requests.Add((name, operation, _engine.Clock.FrameCount + 1));
+        // Done at the end of the frame after the one it was asked in; between frames, the next frame asks.
+        var thisFrame = _engine.InFrame ? _engine.Clock.FrameCount : _engine.Clock.FrameCount + 1;
+        _requests.Add((name, operation, thisFrame + 1));
         return operation;
     }
 
