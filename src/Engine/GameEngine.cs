@@ -191,6 +191,7 @@ public sealed class GameEngine : IDisposable
         {
             s.Shutdown();
         }
+        Scenes.IsTearingDown = true;
         Scenes.Active.DestroyAll();
         Scenes.Persistent.DestroyAll();
         Backend.Dispose();
