@@ -118,6 +118,10 @@ public sealed class AssetStore
     {
         if (_cache.TryGetValue((path, type), out var cached))
         {
+            if (cached is null && warn)
+            {
+                Log.Warning($"Resource not available: '{path}' ({type.Name})");
+            }
             return cached;
         }
         var loaded = Templates.Find(path, type) ?? FromFiles(path, type, warn);
