@@ -21,6 +21,11 @@ public sealed class LogCapture : IDisposable
         }
     }
 
+    /// <summary>Asserts that some warning mentions every one of the given fragments.</summary>
+    public void AssertWarned(params string[] fragments) =>
+        Assert.True(Warnings.Any(w => fragments.All(f => w.Contains(f, StringComparison.Ordinal))),
+            $"No warning mentions {string.Join(" and ", fragments)}. Warnings:\n{string.Join("\n", Warnings)}");
+
     public int WarningsAbout(string word) => Warnings.Count(w => w.Contains(word, StringComparison.Ordinal));
 
     private void OnWritten(LogLevel level, string message)
