@@ -102,10 +102,13 @@ public sealed class RenderSystem : EngineSystem
 
     protected internal override void Draw() => RenderFrame(Engine.Backend.Graphics);
 
+    /// <summary>Cameras with a render texture first, then by depth; ties in the order they were enabled.</summary>
+    public List<Camera> CamerasInDrawOrder() => [.. _cameras.OrderBy(c => c.TargetTexture is null).ThenBy(c => c.Depth)];
+
     /// <summary>Draws the whole frame onto the device (the engine calls it between BeginFrame and EndFrame).</summary>
     public void RenderFrame(IGraphicsDevice device)
     {
-        var ordered = _cameras.OrderBy(c => c.TargetTexture is null).ThenBy(c => c.Depth).ToList();
+        var ordered = CamerasInDrawOrder();
         if (!ordered.Any(c => c.TargetTexture is null && c.ClearsBackground))
         {
             device.Clear(Color.Black);
