@@ -14,6 +14,7 @@ public sealed class AssetStore
     {
         _engine = engine;
         Root = Path.GetFullPath(root);
+        AddLoader(new AudioClipLoader());
     }
 
     public string Root { get; }
