@@ -82,6 +82,22 @@ public sealed class GameEngine : IDisposable
     /// <summary>One frame, in the engine's fixed order.</summary>
     public void Frame(float unscaledDelta)
     {
+        InFrame = true;
+        try
+        {
+            RunFrame(unscaledDelta);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>Whether a frame is being run (as opposed to code running between frames).</summary>
+    public bool InFrame { get; private set; }
+
+    private void RunFrame(float unscaledDelta)
+    {
         Input.Poll();
         while (_mainThread.TryDequeue(out var action))
         {
@@ -175,6 +191,7 @@ public sealed class GameEngine : IDisposable
         {
             s.Shutdown();
         }
+        Scenes.IsTearingDown = true;
         Scenes.Active.DestroyAll();
         Scenes.Persistent.DestroyAll();
         Backend.Dispose();

@@ -34,6 +34,9 @@ public sealed class SceneSystem
 
     public bool IsSwitching { get; private set; }
 
+    /// <summary>True while a scene's objects are being destroyed; nothing new should be made then.</summary>
+    public bool IsTearingDown { get; internal set; }
+
     public event Action<Scene>? SceneLoaded;
 
     public event Action<Scene>? SceneUnloading;
@@ -52,7 +55,9 @@ public sealed class SceneSystem
     {
         EnsureKnown(name);
         var operation = new AsyncOperation(name);
-        _requests.Add((name, operation, _engine.Clock.FrameCount + 1));
+        // Done at the end of the frame after the one it was asked in; between frames, the next frame asks.
+        var thisFrame = _engine.InFrame ? _engine.Clock.FrameCount : _engine.Clock.FrameCount + 1;
+        _requests.Add((name, operation, thisFrame + 1));
         return operation;
     }
 
@@ -101,7 +106,9 @@ public sealed class SceneSystem
         {
             var old = Active;
             SceneUnloading?.Invoke(old);
+            IsTearingDown = true;
             old.DestroyAll();
+            IsTearingDown = false;
             var scene = new Scene(name, SceneKind.Regular);
             Active = scene;
             BuildInto(scene, () =>
@@ -114,6 +121,7 @@ public sealed class SceneSystem
         finally
         {
             IsSwitching = false;
+            IsTearingDown = false;
         }
         SceneLoaded?.Invoke(Active);
     }

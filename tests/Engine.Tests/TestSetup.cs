@@ -1,2 +1,0 @@
-// Every test engine becomes the process's running engine, so engine tests must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
