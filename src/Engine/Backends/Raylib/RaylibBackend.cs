@@ -53,6 +53,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public IInputDevice Input { get; }
 
+    // Silent until the Raylib audio device lands; sources still keep their state.
+    public IAudioDevice Audio { get; } = new Headless.NullAudioDevice();
+
     public void Dispose()
     {
         if (_disposed)
