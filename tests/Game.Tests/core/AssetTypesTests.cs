@@ -3,7 +3,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
 
-namespace Game.Tests.core;
+namespace RoverFrontier.Tests.core;
 
 [AssetInfo(Name = "Gadget", ResourcePath = "Gadgets", IdField = "Code")]
 public sealed class GadgetSpec : DataAsset
@@ -93,7 +93,7 @@ public sealed class AssetTypesTests : IDisposable
     {
         var error = Assert.Throws<InvalidOperationException>(() => AssetTypes.Get<UntaggedSpec>("x"));
 
-        Assert.Equal("Game.Tests.core.UntaggedSpec must have [AssetInfo] attribute for use this method", error.Message);
+        Assert.Equal("RoverFrontier.Tests.core.UntaggedSpec must have [AssetInfo] attribute for use this method", error.Message);
     }
 
     [Fact]

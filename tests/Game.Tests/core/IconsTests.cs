@@ -3,7 +3,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
 
-namespace Game.Tests.core;
+namespace RoverFrontier.Tests.core;
 
 public sealed class IconsTests : IDisposable
 {
