@@ -62,6 +62,7 @@ public sealed class GameFixture : IDisposable
             { "type": "GameConfig", "UnlockAll": {{(unlockAll ? "true" : "false")}},
               "RoverTypes": [ "Data/Rovers/alpha", "Data/Rovers/bravo", "Data/Rovers/charlie" ] }
             """);
+        Assets.Write("Data/Icons.asset", """{ "type": "Icons" }""");
         Assets.Write("Data/Rovers/alpha.asset", Rover("alpha", "\"Default\": true,"));
         Assets.Write("Data/Rovers/bravo.asset", Rover("bravo", "\"Cost\": { \"money\": 300, \"minerals\": 10 },"));
         Assets.Write("Data/Rovers/charlie.asset", Rover("charlie", "\"DefaultUnlocked\": true, \"Cost\": { \"money\": 1, \"minerals\": 0 },"));
