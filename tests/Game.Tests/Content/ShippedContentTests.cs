@@ -31,7 +31,7 @@ public sealed class ShippedContentTests : IDisposable
         _log.Dispose();
     }
 
-    private static IEnumerable<PlanetPointType> Levels(PlanetType planet) => planet.Regions.SelectMany(r => r!.Points).Select(p => p!);
+    private static IEnumerable<PlanetPointType> Levels(PlanetType planet) => planet.Regions.SelectMany(r => r.Points).Select(p => p!);
 
     private static string DataFolder(string folder) => Path.Combine(TestEngine.FindAssets()!, "Data", folder);
 
@@ -109,7 +109,7 @@ public sealed class ShippedContentTests : IDisposable
         var last = planet.GetPreviousRegion(null)!.GetLastPoint()!;
         Assert.True(last.Boss);
         Assert.Null(last.GetNext());
-        var difficulties = planet.MapSectorTypes.Concat(planet.Regions.SelectMany(r => r!.MapSectorTypes)).Select(t => t.Difficult);
+        var difficulties = planet.MapSectorTypes.Concat(planet.Regions.SelectMany(r => r.MapSectorTypes)).Select(t => t.Difficult);
         Assert.All(Enum.GetValues<MapSectorDifficult>(), d => Assert.Contains(d, difficulties));
     }
 
@@ -120,7 +120,7 @@ public sealed class ShippedContentTests : IDisposable
         var mars = Game.GetDefaultPlanetType()!;
         Assert.Equal(("mars", 0, 0), (mars.Uid, mars.Cost.money, mars.Cost.minerals));
         Assert.Single(Game.planets!, p => p.Default);
-        Assert.Contains(Game.planets!.SelectMany(p => p.Regions), r => r!.Disabled);
+        Assert.Contains(Game.planets!.SelectMany(p => p.Regions), r => r.Disabled);
         Assert.All(Game.planets!.Zip(Game.planets!.Skip(1)), pair =>
             Assert.True(pair.First.Cost.money < pair.Second.Cost.money && pair.First.Cost.minerals < pair.Second.Cost.minerals));
     }
@@ -142,7 +142,7 @@ public sealed class ShippedContentTests : IDisposable
         foreach (var planet in Game.planets!)
         {
             keys.AddRange([planet.Name, planet.Description]);
-            keys.AddRange(planet.Regions.Select(r => r!.Name));
+            keys.AddRange(planet.Regions.Select(r => r.Name));
             foreach (var level in Levels(planet))
             {
                 if (level.IntroMessageEnabled)

@@ -17,7 +17,7 @@ public sealed class PlanetNavigationTests : IDisposable
         _game.Dispose();
     }
 
-    private PlanetRegionType? Region(string? uid) => uid is null ? null : _game.P1.Regions.Single(r => r!.Uid == uid);
+    private PlanetRegionType? Region(string? uid) => uid is null ? null : _game.P1.Regions.Single(r => r.Uid == uid);
 
     private static PlanetPointType? Level(string? uid) => uid is null ? null : GameFixture.Level("p1#" + uid);
 
@@ -26,11 +26,30 @@ public sealed class PlanetNavigationTests : IDisposable
     {
         foreach (var planet in Game.planets!)
         {
-            Assert.All(planet.Regions, r => Assert.Same(planet, r!.Planet));
-            Assert.All(planet.Regions, r => Assert.All(r!.Points, p => Assert.Same(r, p!.Region)));
+            Assert.All(planet.Regions, r => Assert.Same(planet, r.Planet));
+            Assert.All(planet.Regions, r => Assert.All(r.Points, p => Assert.Same(r, p.Region)));
         }
         Assert.Equal(8 + 2 + 2 + 1, Game.planetPoints.Count);
         Assert.Empty(_game.Log.Warnings);
+    }
+
+    [Fact]
+    public void EmptyEntriesOfTheListsAreLeftOutWithAWarning()
+    {
+        _game.Assets.Write("Data/Planets/holes.asset", """
+            { "type": "PlanetType", "Uid": "holes",
+              "Regions": [ null, { "Uid": "a", "Points": [ { "Uid": "1" }, null, { "Uid": "2", "Features": [ "Data/LevelFeatures/none" ] } ] } ] }
+            """);
+
+        var planet = Resources.Load<PlanetType>("Data/Planets/holes")!;
+
+        Assert.Equal("a", Assert.Single(planet.Regions).Uid);
+        Assert.Equal(["1", "2"], planet.Regions[0].Points.Select(p => p.Uid));
+        Assert.Empty(planet.Regions[0].Points[1].Features);
+        Assert.Same(planet.Regions[0].Points[0], planet.Regions[0].Points[1].GetPrevious());
+        _game.Log.AssertWarned("holes", "Regions");
+        _game.Log.AssertWarned("Points");
+        _game.Log.AssertWarned("Features");
     }
 
     [Theory]

@@ -88,15 +88,9 @@ public static partial class Game
         planetPoints = [];
         foreach (var planet in planets ?? [])
         {
-            foreach (var region in planet.Regions)
+            foreach (var level in planet.Regions.SelectMany(r => r.Points))
             {
-                foreach (var level in region?.Points ?? [])
-                {
-                    if (level is not null)
-                    {
-                        planetPoints[level.GetFullUid()] = level;
-                    }
-                }
+                planetPoints[level.GetFullUid()] = level;
             }
         }
     }

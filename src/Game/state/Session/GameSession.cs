@@ -7,7 +7,7 @@ namespace Common;
 /// selections and unlocks save the whole file at once; marks, attempts and new rover records wait for
 /// the next save. Split by concern: resources, selection, progression, rovers, files.
 /// </summary>
-public sealed partial class GameSession : IUniqueObject
+public sealed partial class GameSession
 {
     public const string MONEY = "money";
     public const string MINERAL = "mineral";
@@ -46,8 +46,6 @@ public sealed partial class GameSession : IUniqueObject
     public string? Name => data.name;
 
     public DateTime LastPlayedAt => data.lastPlayedAt;
-
-    public string GetUniqueId() => Uid;
 
     /// <summary>Reads the file again (a version-0 file is reset), stamps the time and publishes the selection.</summary>
     public void Open()

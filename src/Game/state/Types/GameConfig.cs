@@ -28,6 +28,8 @@ public sealed class GameConfig : DataAsset
     public UINotifyConfig uiSuccessNotify;
     public SceneObject? questDialogPrefab;
 
+    protected override void OnLoaded() => MissingEntries.Drop(RoverTypes, this, nameof(RoverTypes));
+
     /// <summary>The style of a toast kind; anything unknown looks like info.</summary>
     public UINotifyConfig GetNotifyConfig(UINotificationItem.Type notifyType) => notifyType switch
     {

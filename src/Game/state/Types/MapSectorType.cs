@@ -22,6 +22,8 @@ public sealed class MapSectorType : DataAsset
     public MapSectorDifficult Difficult = MapSectorDifficult.MEDIUM;
     public List<LevelFeatureType> Features = [];
     public MapSectorPrototype[] Prototypes = [];
+
+    protected override void OnLoaded() => MissingEntries.Drop(Features, this, nameof(Features));
 }
 
 /// <summary>One sector layout of a kind, with how many of it a stack may hold.</summary>

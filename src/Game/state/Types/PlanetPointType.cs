@@ -108,6 +108,8 @@ public sealed class PlanetPointType : DataAsset
         return Region.GetPreviousPoint(this) ?? Region.Planet?.GetPreviousRegion(Region)?.GetLastPoint();
     }
 
+    protected override void OnLoaded() => MissingEntries.Drop(Features, this, nameof(Features));
+
     // The region is not part of these keys: same-named levels of one planet share their texts.
     private string KeyOr(string own, string suffix) =>
         string.IsNullOrEmpty(own) ? "level." + Region?.Planet?.Uid + "." + Uid + suffix : own;

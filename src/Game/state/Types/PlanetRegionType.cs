@@ -15,7 +15,7 @@ public sealed class PlanetRegionType : DataAsset
     /// <summary>The planet that lists this region; set when the planet loads.</summary>
     [NonSerialized] public PlanetType? Planet;
 
-    public List<PlanetPointType?> Points = [];
+    public List<PlanetPointType> Points = [];
     public List<MapSectorType> MapSectorTypes = [];
 
     public string DisplayName => L18n.T(Name);
@@ -39,9 +39,11 @@ public sealed class PlanetRegionType : DataAsset
 
     protected override void OnLoaded()
     {
+        MissingEntries.Drop(Points, this, nameof(Points));
+        MissingEntries.Drop(MapSectorTypes, this, nameof(MapSectorTypes));
         foreach (var point in Points)
         {
-            point?.Region = this;
+            point.Region = this;
         }
     }
 

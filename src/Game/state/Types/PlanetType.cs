@@ -33,7 +33,7 @@ public sealed class PlanetType : DataAsset
     public bool UnderConstruction;
     public PlanetLandscape Landscape = new();
     public PlanetPerks Perks = new();
-    public List<PlanetRegionType?> Regions = [];
+    public List<PlanetRegionType> Regions = [];
     public List<MapSectorType> MapSectorTypes = [];
 
     /// <summary>The planet in play: the "planet" published in the data store, else the session's planet.</summary>
@@ -59,7 +59,7 @@ public sealed class PlanetType : DataAsset
     {
         for (var i = region is null ? 0 : Regions.IndexOf(region) + 1; i < Regions.Count; i++)
         {
-            if (Regions[i] is not { Disabled: true })
+            if (!Regions[i].Disabled)
             {
                 return Regions[i];
             }
@@ -72,7 +72,7 @@ public sealed class PlanetType : DataAsset
     {
         for (var i = (region is null ? Regions.Count : Regions.IndexOf(region)) - 1; i >= 0; i--)
         {
-            if (Regions[i] is not { Disabled: true })
+            if (!Regions[i].Disabled)
             {
                 return Regions[i];
             }
@@ -82,9 +82,11 @@ public sealed class PlanetType : DataAsset
 
     protected override void OnLoaded()
     {
+        MissingEntries.Drop(Regions, this, nameof(Regions));
+        MissingEntries.Drop(MapSectorTypes, this, nameof(MapSectorTypes));
         foreach (var region in Regions)
         {
-            region?.Planet = this;
+            region.Planet = this;
         }
     }
 }
