@@ -11,6 +11,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Renderer> _renderers = [];
     private readonly List<ScreenLayer> _screenLayers = [];
     private readonly List<Renderer> _visible = [];
+    private readonly List<(RenderOrder Order, Renderer Renderer)> _sorting = [];
     private long _nextSerial;
     private long _nextLayerSerial;
 
@@ -88,15 +89,20 @@ public sealed class RenderSystem : EngineSystem
     {
         into ??= [];
         into.Clear();
+        _sorting.Clear();
         var bounds = camera.ViewBounds;
         foreach (var renderer in _renderers)
         {
             if (renderer.HasContent && camera.Sees(renderer.SceneObject.Layer) && renderer.WorldBounds.Overlaps(bounds))
             {
-                into.Add(renderer);
+                _sorting.Add((RenderOrder.Of(renderer), renderer));
             }
         }
-        into.Sort(RenderOrder.Instance);
+        _sorting.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (_, renderer) in _sorting)
+        {
+            into.Add(renderer);
+        }
         return into;
     }
 

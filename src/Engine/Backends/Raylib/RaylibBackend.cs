@@ -2,9 +2,12 @@ using R = Raylib_cs;
 
 namespace Engine.Backends.Raylib;
 
-/// <summary>How the desktop window opens.</summary>
+/// <summary>
+/// How the desktop window opens. Multisampling is off by default: the art carries its own smooth
+/// alpha edges, and under a software renderer 4× samples cost about three times the frame.
+/// </summary>
 public sealed record WindowSettings(int Width = 540, int Height = 960, string Title = "Rover Frontier",
-    bool Resizable = true, bool VerticalSync = true, bool Antialiasing = true);
+    bool Resizable = true, bool VerticalSync = true, bool Antialiasing = false);
 
 /// <summary>
 /// The desktop: a window with an OpenGL context, drawing, fonts and input through Raylib. The window
