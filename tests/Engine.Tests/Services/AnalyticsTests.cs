@@ -5,12 +5,14 @@ namespace Engine.Tests.Services;
 
 public sealed class AnalyticsTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("analytics-").FullName;
+    private readonly TempFolder _folder = new();
+
+    private string Dir => _folder.Root;
 
     [Fact]
     public void The_jsonl_sink_writes_one_line_per_call_from_both_services()
     {
-        using var sink = new JsonlAnalyticsSink(_dir);
+        using var sink = new JsonlAnalyticsSink(Dir);
         var events = new LocalEventAnalytics(sink);
         var progression = new LocalProgressionAnalytics(sink);
 
@@ -42,7 +44,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void An_unwritable_folder_gives_one_warning_and_switches_the_sink_off()
     {
-        var blocked = Path.Combine(_dir, "not-a-folder");
+        var blocked = Path.Combine(Dir, "not-a-folder");
         File.WriteAllText(blocked, "a file where the data folder should be");
         using var log = new LogCapture();
         using var sink = new JsonlAnalyticsSink(blocked);
@@ -53,13 +55,13 @@ public sealed class AnalyticsTests : IDisposable
         events.Custom("and again");
 
         Assert.True(sink.IsDisabled);
-        Assert.Equal(1, log.WarningsAbout(blocked));
+        Assert.Equal(1, log.Warnings.Count(w => w.Contains(blocked, StringComparison.Ordinal)));
     }
 
     [Fact]
     public void A_full_file_moves_aside_and_a_new_one_starts()
     {
-        using var sink = new JsonlAnalyticsSink(_dir, rotateBytes: 300);
+        using var sink = new JsonlAnalyticsSink(Dir, rotateBytes: 300);
         var events = new LocalEventAnalytics(sink);
 
         for (var i = 0; i < 5; i++)
@@ -67,7 +69,7 @@ public sealed class AnalyticsTests : IDisposable
             events.Custom("event" + i, new Dictionary<string, object?> { ["padding"] = new string('x', 100) });
         }
 
-        var previous = Path.Combine(_dir, JsonlAnalyticsSink.PreviousFileName);
+        var previous = Path.Combine(Dir, JsonlAnalyticsSink.PreviousFileName);
         Assert.True(File.Exists(previous));
         var all = File.ReadAllLines(previous).Concat(File.Exists(sink.FilePath) ? File.ReadAllLines(sink.FilePath) : []);
         Assert.Contains("event4", all.Last(), StringComparison.Ordinal);
@@ -101,5 +103,5 @@ public sealed class AnalyticsTests : IDisposable
     private static void AssertJson(string expected, JToken? actual) =>
         Assert.True(JToken.DeepEquals(JToken.Parse(expected), actual), $"Expected {expected}, got {actual?.ToString(Newtonsoft.Json.Formatting.None)}");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 }

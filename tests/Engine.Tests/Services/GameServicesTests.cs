@@ -49,6 +49,6 @@ public sealed class GameServicesTests
 
         Assert.Equal(expected, info.Country);
         Assert.Equal("app.id", info.AppId);
-        Assert.Equal("Linux", new LocalPlatformInfo("a").Platform);
+        Assert.Equal(Application.Identifier, new LocalPlatformInfo().AppId);
     }
 }
