@@ -121,7 +121,7 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(["English", "Russian"], LocalizationManager.Languages);
         Assert.False(LocalizationManager.SetLanguage("Klingon"));
         Assert.Equal("English", LocalizationManager.Language);
-        Assert.Equal(2, log.Warnings.Count(w => w.Contains("Klingon", StringComparison.Ordinal)));
+        Assert.Equal(2, log.WarningsAbout("Klingon"));
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public sealed class LocalizationTests : IDisposable
         Assert.DoesNotContain("German", LocalizationManager.Languages);
         Assert.False(LocalizationManager.SetLanguage("German"));
         Assert.Equal("Close", LocalizationManager.GetText("Close"));
-        Assert.Equal(1, log.Warnings.Count(w => w.Contains("'German' is damaged", StringComparison.Ordinal)));
+        Assert.Equal(1, log.WarningsAbout("'German' is damaged"));
     }
 
     [Fact]

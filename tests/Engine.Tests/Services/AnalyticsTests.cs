@@ -55,7 +55,7 @@ public sealed class AnalyticsTests : IDisposable
         events.Custom("and again");
 
         Assert.True(sink.IsDisabled);
-        Assert.Equal(1, log.Warnings.Count(w => w.Contains(blocked, StringComparison.Ordinal)));
+        Assert.Equal(1, log.WarningsAbout(blocked));
     }
 
     [Fact]
