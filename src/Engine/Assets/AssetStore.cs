@@ -116,6 +116,11 @@ public sealed class AssetStore
 
     private object? Find(string path, Type type, bool warn)
     {
+        // Templates first and never cached here, so a template registered after a failed load still loads.
+        if (Templates.Find(path, type) is { } template)
+        {
+            return template;
+        }
         if (_cache.TryGetValue((path, type), out var cached))
         {
             if (cached is null && warn)
@@ -124,11 +129,8 @@ public sealed class AssetStore
             }
             return cached;
         }
-        var loaded = Templates.Find(path, type) ?? FromFiles(path, type, warn);
-        if (!Templates.IsBuilding(path))
-        {
-            _cache[(path, type)] = loaded;
-        }
+        var loaded = FromFiles(path, type, warn);
+        _cache[(path, type)] = loaded;
         return loaded;
     }
 

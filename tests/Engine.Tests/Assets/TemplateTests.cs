@@ -85,6 +85,16 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void ATemplateRegisteredAfterAFailedLoadStillLoads()
+    {
+        Assert.Null(Resources.Load<SceneObject>("GUI/Late"));
+
+        Templates.Register("GUI/Late", () => new SceneObject("Late"));
+
+        Assert.Equal("Late", Resources.Load<SceneObject>("GUI/Late")!.Name);
+    }
+
+    [Fact]
     public void TemplatesRegisteredTwiceOrAtBadPathsAreProgrammingErrors()
     {
         Assert.Throws<ArgumentException>(() => Templates.Register("GUI/Dialog", BuildDialog));
