@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Engine;
 
 /// <summary>
@@ -185,6 +187,13 @@ public sealed class AssetStore
         try
         {
             asset = loader.Load(file, path, type, this);
+        }
+        catch (Exception e)
+        {
+            // A loader's own fault costs this one asset, not the game.
+            var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+            Log.Error($"Resource '{path}' failed to load ({file}): {cause.GetType().Name}: {cause.Message}");
+            asset = null;
         }
         finally
         {
