@@ -34,6 +34,9 @@ public sealed class AudioSource : Component
     /// <summary>The mixer group's name; unknown names play through Master.</summary>
     public string OutputGroup = AudioMixer.MasterGroup;
 
+    /// <summary>Frame times summed in floats drift; a delay this close to done is done.</summary>
+    private const float DelayTolerance = 1e-5f;
+
     private readonly List<AudioVoice> _oneShots = [];
     private AudioVoice? _main;
     private AudioSystem? _system;
@@ -189,12 +192,14 @@ public sealed class AudioSource : Component
     {
         if (!voice.HasStarted)
         {
-            voice.Delay -= delta;
-            if (voice.Delay <= 0f)
+            // A delay that ends within this frame starts the clip and plays the frame's remainder.
+            if (voice.Delay > delta + DelayTolerance)
             {
-                Launch(voice);
+                voice.Delay -= delta;
+                return;
             }
-            return;
+            delta = Math.Max(0f, delta - voice.Delay);
+            Launch(voice);
         }
         voice.Time += delta * Math.Max(0f, Pitch);
         var length = voice.Clip.Length;
