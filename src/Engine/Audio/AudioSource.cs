@@ -57,7 +57,7 @@ public sealed class AudioSource : Component
     /// <summary>The gain the device gets for the main clip: volume, mute, mixer and distance together.</summary>
     public float EffectiveVolume => _system?.VolumeFor(this, 1f) ?? 0f;
 
-    private AudioSystem System => _system ??= GameEngine.Current.System<AudioSystem>();
+    private AudioSystem Audio => _system ??= GameEngine.Current.System<AudioSystem>();
 
     public void Play() => StartMain(0f);
 
@@ -76,7 +76,7 @@ public sealed class AudioSource : Component
         Launch(voice);
         if (IsPaused)
         {
-            System.Device.Pause(voice.Handle);
+            Audio.Device.Pause(voice.Handle);
         }
     }
 
@@ -128,10 +128,10 @@ public sealed class AudioSource : Component
         return false;
     }
 
-    private void Launch(AudioVoice voice) => voice.Handle = System.Device.Play(voice.Clip, SettingsFor(voice));
+    private void Launch(AudioVoice voice) => voice.Handle = Audio.Device.Play(voice.Clip, SettingsFor(voice));
 
     private VoiceSettings SettingsFor(AudioVoice voice) =>
-        new(System.VolumeFor(this, voice.VolumeScale), Math.Max(0f, Pitch), System.PanFor(this), !voice.IsOneShot && Loop);
+        new(Audio.VolumeFor(this, voice.VolumeScale), Math.Max(0f, Pitch), Audio.PanFor(this), !voice.IsOneShot && Loop);
 
     private void SetPaused(bool paused)
     {
@@ -146,11 +146,11 @@ public sealed class AudioSource : Component
             {
                 if (paused)
                 {
-                    System.Device.Pause(voice.Handle);
+                    Audio.Device.Pause(voice.Handle);
                 }
                 else
                 {
-                    System.Device.Resume(voice.Handle);
+                    Audio.Device.Resume(voice.Handle);
                 }
             }
         }
@@ -160,7 +160,7 @@ public sealed class AudioSource : Component
     {
         if (voice is { HasStarted: true, Ended: false })
         {
-            System.Device.Stop(voice.Handle);
+            Audio.Device.Stop(voice.Handle);
         }
         if (voice is not null)
         {
@@ -204,7 +204,7 @@ public sealed class AudioSource : Component
         voice.Time += delta * Math.Max(0f, Pitch);
         var length = voice.Clip.Length;
         var loops = !voice.IsOneShot && Loop;
-        if (voice.Clip.IsLengthKnown ? voice.Time < length : System.Device.IsPlaying(voice.Handle))
+        if (voice.Clip.IsLengthKnown ? voice.Time < length : Audio.Device.IsPlaying(voice.Handle))
         {
             return;
         }
@@ -223,14 +223,14 @@ public sealed class AudioSource : Component
         {
             if (voice is { HasStarted: true, Ended: false })
             {
-                System.Device.Set(voice.Handle, SettingsFor(voice));
+                Audio.Device.Set(voice.Handle, SettingsFor(voice));
             }
         }
     }
 
     protected internal override void OnEnable()
     {
-        System.AddSource(this);
+        Audio.AddSource(this);
         if (PlayOnAwake && Clip is not null)
         {
             Play();
@@ -240,6 +240,6 @@ public sealed class AudioSource : Component
     protected internal override void OnDisable()
     {
         Stop();
-        System.RemoveSource(this);
+        Audio.RemoveSource(this);
     }
 }
