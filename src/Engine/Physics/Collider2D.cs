@@ -83,9 +83,6 @@ public abstract class Collider2D : Component
     /// <summary>Stable per system; orders the two sides of a pair.</summary>
     internal int Id { get; set; }
 
-    /// <summary>Changes each time the collider joins the world, so stale events can be told apart.</summary>
-    internal int Generation { get; set; }
-
     internal bool InWorld => Physics is not null;
 
     internal bool ShapeDirty { get; set; }

@@ -33,7 +33,7 @@ public sealed class Collision2D
     /// <summary>The other side's body, if it has one of its own.</summary>
     public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
 
-    /// <summary>The other body's velocity minus the receiver's, at the end of the step.</summary>
+    /// <summary>The other body's velocity minus the receiver's, as the step began (the speed of impact).</summary>
     public Vector2 RelativeVelocity { get; }
 
     /// <summary>Contact points of this step; none on exit.</summary>

@@ -9,16 +9,11 @@ namespace Engine;
 /// </summary>
 internal static class ContactDelivery
 {
-    /// <summary>Delivers to one side if it is still the collider that entered; returns whether it was.</summary>
-    public static bool Send(GameEngine engine, ContactPair pair, bool sideA, ContactPhase phase)
+    public static void Send(GameEngine engine, ContactPair pair, bool sideA, ContactPhase phase)
     {
-        if (!pair.SideLive(sideA))
-        {
-            return false;
-        }
         var self = sideA ? pair.A : pair.B;
         var other = sideA ? pair.B : pair.A;
-        var receivers = Collect(self, out var count);
+        var receivers = Collect(self, sideA ? pair.BodyObjectA : pair.BodyObjectB, out var count);
         try
         {
             Collision2D? collision = null;
@@ -50,13 +45,11 @@ internal static class ContactDelivery
         {
             ArrayPool<Component>.Shared.Return(receivers, clearArray: true);
         }
-        return true;
     }
 
-    private static Component[] Collect(Collider2D self, out int count)
+    private static Component[] Collect(Collider2D self, SceneObject? bodyObject, out int count)
     {
         var own = self.SceneObject.Components;
-        var bodyObject = self.AttachedRigidbody?.SceneObject;
         var body = bodyObject is not null && bodyObject != self.SceneObject ? bodyObject.Components : [];
         var receivers = ArrayPool<Component>.Shared.Rent(own.Count + body.Count);
         count = 0;

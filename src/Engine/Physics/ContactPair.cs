@@ -16,8 +16,8 @@ internal sealed class ContactPair
     {
         A = a;
         B = b;
-        GenerationA = a.Generation;
-        GenerationB = b.Generation;
+        BodyObjectA = a.AttachedRigidbody?.SceneObject;
+        BodyObjectB = b.AttachedRigidbody?.SceneObject;
         IsTrigger = isTrigger;
         FirstStep = step;
         LastStep = step;
@@ -27,9 +27,10 @@ internal sealed class ContactPair
 
     public Collider2D B { get; }
 
-    public int GenerationA { get; }
+    /// <summary>The objects of the bodies the colliders belonged to on entering; they hear of the pair too.</summary>
+    public SceneObject? BodyObjectA { get; }
 
-    public int GenerationB { get; }
+    public SceneObject? BodyObjectB { get; }
 
     public bool IsTrigger { get; }
 
@@ -41,8 +42,12 @@ internal sealed class ContactPair
 
     public bool EnteredB { get; set; }
 
-    /// <summary>Set when one side left the world; the pair then only owes its Exit.</summary>
-    public bool Ended { get; set; }
+    /// <summary>Set when one side left the world; the pair then only owes its Exit to the other side.</summary>
+    public bool Ended { get; private set; }
+
+    public bool DepartedA { get; private set; }
+
+    public bool DepartedB { get; private set; }
 
     public Vector2 Normal { get; private set; }
 
@@ -54,9 +59,16 @@ internal sealed class ContactPair
 
     public Collider2D Other(Collider2D self) => self == A ? B : A;
 
-    /// <summary>Whether this side still is the collider that entered: in the world, and not re-added since.</summary>
-    public bool SideLive(bool sideA) =>
-        sideA ? A.InWorld && A.Generation == GenerationA : B.InWorld && B.Generation == GenerationB;
+    public void Depart(Collider2D side)
+    {
+        Ended = true;
+        DepartedA |= side == A;
+        DepartedB |= side == B;
+    }
+
+    /// <summary>Whether a side is owed the Exit: it heard the Enter and has not left the world itself.</summary>
+    public bool OwesExit(bool sideA) =>
+        sideA ? EnteredA && !DepartedA && A.InWorld : EnteredB && !DepartedB && B.InWorld;
 
     public void BeginStep(int step)
     {
@@ -74,9 +86,7 @@ internal sealed class ContactPair
         {
             _points[PointCount++] = PhysicsUnits.ToEngine(points[i]);
         }
-        var velocityA = PhysicsUnits.ToEngine(A.Body!.Body.LinearVelocity);
-        var velocityB = PhysicsUnits.ToEngine(B.Body!.Body.LinearVelocity);
-        RelativeVelocity = velocityB - velocityA;
+        RelativeVelocity = PhysicsUnits.ToEngine(B.Body!.VelocityBeforeStep - A.Body!.VelocityBeforeStep);
     }
 
     /// <summary>The contact as one side sees it: points, normals towards that side, other-minus-own velocity.</summary>

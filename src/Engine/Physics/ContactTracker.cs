@@ -5,13 +5,15 @@ namespace Engine;
 /// <summary>
 /// Turns Aether's touching contacts after each step into per-collider-pair Enter, Stay and Exit,
 /// delivered after the step from lists made before any handler runs. A collider that leaves the
-/// world ends its pairs at once; their Exits go out first at the next delivery, to the sides still there.
+/// world ends its pairs at once; their Exits go out first at the next delivery, to the sides still there
+/// (so a collider switched off and on again between steps exits before it enters anew).
 /// </summary>
 internal sealed class ContactTracker
 {
     private readonly Dictionary<long, ContactPair> _byKey = [];
     private readonly List<ContactPair> _active = [];
     private readonly List<ContactPair> _ended = [];
+    private readonly List<ContactPair> _departures = [];
     private readonly List<ContactPair> _enters = [];
     private readonly List<ContactPair> _stays = [];
     private readonly List<ContactPair> _exits = [];
@@ -61,7 +63,7 @@ internal sealed class ContactTracker
     {
         foreach (var pair in collider.Pairs)
         {
-            pair.Ended = true;
+            pair.Depart(collider);
             _byKey.Remove(ContactPair.KeyOf(pair.A, pair.B));
             pair.Other(collider).Pairs.Remove(pair);
             _ended.Add(pair);
@@ -71,46 +73,60 @@ internal sealed class ContactTracker
 
     public void Deliver(GameEngine engine)
     {
+        foreach (var pair in _departures)
+        {
+            SendExits(engine, pair);
+        }
         foreach (var pair in _enters)
         {
             if (!pair.Ended)
             {
-                pair.EnteredA = ContactDelivery.Send(engine, pair, true, ContactPhase.Enter);
+                ContactDelivery.Send(engine, pair, true, ContactPhase.Enter);
+                pair.EnteredA = true;
             }
             if (!pair.Ended)
             {
-                pair.EnteredB = ContactDelivery.Send(engine, pair, false, ContactPhase.Enter);
+                ContactDelivery.Send(engine, pair, false, ContactPhase.Enter);
+                pair.EnteredB = true;
             }
         }
         foreach (var pair in _stays)
         {
-            SendBoth(engine, pair, ContactPhase.Stay, skipEnded: true);
+            if (pair.EnteredA && !pair.Ended)
+            {
+                ContactDelivery.Send(engine, pair, true, ContactPhase.Stay);
+            }
+            if (pair.EnteredB && !pair.Ended)
+            {
+                ContactDelivery.Send(engine, pair, false, ContactPhase.Stay);
+            }
         }
         foreach (var pair in _exits)
         {
-            SendBoth(engine, pair, ContactPhase.Exit, skipEnded: false);
+            SendExits(engine, pair);
         }
     }
 
-    private void SendBoth(GameEngine engine, ContactPair pair, ContactPhase phase, bool skipEnded)
+    private static void SendExits(GameEngine engine, ContactPair pair)
     {
-        if (pair.EnteredA && !(skipEnded && pair.Ended))
+        if (pair.OwesExit(true))
         {
-            ContactDelivery.Send(engine, pair, true, phase);
+            ContactDelivery.Send(engine, pair, true, ContactPhase.Exit);
         }
-        if (pair.EnteredB && !(skipEnded && pair.Ended))
+        if (pair.OwesExit(false))
         {
-            ContactDelivery.Send(engine, pair, false, phase);
+            ContactDelivery.Send(engine, pair, false, ContactPhase.Exit);
         }
     }
 
-    /// <summary>Splits the pairs into this step's lists; departures from before the step lead the exits.</summary>
+    /// <summary>Splits the pairs into this step's lists; departures since the last delivery go first.</summary>
     private void SortPairs()
     {
         _enters.Clear();
         _stays.Clear();
         _exits.Clear();
-        _exits.AddRange(_ended);
+        _departures.Clear();
+        _departures.AddRange(_ended);
         _ended.Clear();
         var kept = 0;
         for (var i = 0; i < _active.Count; i++)

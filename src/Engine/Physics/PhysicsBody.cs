@@ -40,6 +40,9 @@ internal sealed class PhysicsBody
 
     public bool MassDirty { get; set; }
 
+    /// <summary>Linear velocity when the step began: contacts report the speed of impact, not what the solver left.</summary>
+    public AetherVector2 VelocityBeforeStep { get; set; }
+
     public bool IsDynamic => Body.BodyType == BodyType.Dynamic;
 
     public bool OwnerMoved => Owner.WorldVersion != SyncedVersion;

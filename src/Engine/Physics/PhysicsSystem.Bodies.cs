@@ -18,7 +18,6 @@ public sealed partial class PhysicsSystem
     private readonly List<Collider2D> _moved = [];
     private readonly List<Shape> _shapes = [];
     private int _nextColliderId;
-    private int _generation;
     private bool _dirty;
     private int _seenStamp = -1;
 
@@ -78,7 +77,6 @@ public sealed partial class PhysicsSystem
         {
             collider.Id = ++_nextColliderId;
         }
-        collider.Generation = ++_generation;
         collider.ShapeDirty = true;
         _pendingAttach.Add(collider);
         _dirty = true;

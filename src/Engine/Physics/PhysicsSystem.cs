@@ -45,6 +45,10 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             effector.Apply();
         }
+        foreach (var body in _bodies)
+        {
+            body.VelocityBeforeStep = body.Body.LinearVelocity;
+        }
         World.Step(dt);
         EndSweeps();
         foreach (var body in _bodies)
