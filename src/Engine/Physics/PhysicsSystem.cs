@@ -80,7 +80,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             foreach (var collider in body.Colliders)
             {
-                ApplyFilter(collider);
+                Refilter(collider);
             }
         }
     }
@@ -142,9 +142,19 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             if (c is Collider2D collider && collider.Physics == this)
             {
-                ApplyFilter(collider);
+                Refilter(collider);
             }
         }
+    }
+
+    /// <summary>
+    /// New filters take effect through new fixtures: Aether drops contacts a filter forbids at the next
+    /// step, but only pairs new fixtures make are found in time for that step. The pairs themselves stay.
+    /// </summary>
+    private void Refilter(Collider2D collider)
+    {
+        collider.ShapeDirty = true;
+        _dirty = true;
     }
 
     private void ApplyFilter(Collider2D collider)
