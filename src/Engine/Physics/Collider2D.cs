@@ -63,7 +63,9 @@ public abstract class Collider2D : Component
                 for (var child = 0; child < fixture.Shape.ChildCount; child++)
                 {
                     fixture.Shape.ComputeAABB(out var aabb, ref xf, child);
-                    var box = new Bounds2D(PhysicsUnits.ToEngine(aabb.LowerBound), PhysicsUnits.ToEngine(aabb.UpperBound));
+                    // Polygons carry a thin collision skin; the bounds are of the outline itself.
+                    var skin = fixture.Shape.ShapeType == ShapeType.Polygon ? new Vector2(fixture.Shape.Radius) : Vector2.Zero;
+                    var box = new Bounds2D(PhysicsUnits.ToEngine(aabb.LowerBound) + skin, PhysicsUnits.ToEngine(aabb.UpperBound) - skin);
                     bounds = bounds?.Encapsulate(box) ?? box;
                 }
             }
