@@ -43,7 +43,14 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>The body this collider moves with, when it belongs to one.</summary>
-    public Rigidbody2D? AttachedRigidbody => Body?.Rigidbody;
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            Physics?.Sync();
+            return Body?.Rigidbody;
+        }
+    }
 
     /// <summary>World box around the collider; a point at its position while it has no fixtures.</summary>
     public Bounds2D Bounds

@@ -31,7 +31,7 @@ public sealed class Collision2D
     public Transform Transform => Collider.Transform;
 
     /// <summary>The other side's body, if it has one of its own.</summary>
-    public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
+    public Rigidbody2D? Rigidbody => Collider.Body?.Rigidbody;
 
     /// <summary>The other body's velocity minus the receiver's, as the step began (the speed of impact).</summary>
     public Vector2 RelativeVelocity { get; }

@@ -16,8 +16,8 @@ internal sealed class ContactPair
     {
         A = a;
         B = b;
-        BodyObjectA = a.AttachedRigidbody?.SceneObject;
-        BodyObjectB = b.AttachedRigidbody?.SceneObject;
+        BodyObjectA = a.Body?.Rigidbody?.SceneObject;
+        BodyObjectB = b.Body?.Rigidbody?.SceneObject;
         IsTrigger = isTrigger;
         FirstStep = step;
         LastStep = step;

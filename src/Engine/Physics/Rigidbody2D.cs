@@ -179,7 +179,15 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public float Inertia => Body?.Inertia ?? 0f;
+    /// <summary>Rotational inertia (kg·m²) from the solid colliders and <see cref="Mass"/>.</summary>
+    public float Inertia
+    {
+        get
+        {
+            Physics?.Sync();
+            return Body?.Inertia ?? 0f;
+        }
+    }
 
     private Body? Body => PhysicsBody?.Body;
 
@@ -191,6 +199,7 @@ public sealed class Rigidbody2D : Component
         {
             return;
         }
+        Physics?.Sync();
         var f = PhysicsUnits.ToAether(force);
         if (mode == ForceMode2D.Impulse)
         {
@@ -229,6 +238,7 @@ public sealed class Rigidbody2D : Component
         {
             return;
         }
+        Physics?.Sync();
         if (mode == ForceMode2D.Impulse)
         {
             b.ApplyAngularImpulse(torque);
