@@ -75,35 +75,28 @@ internal sealed class ComponentRegistry
         }
     }
 
-    public void RunUpdate(GameEngine engine)
-    {
-        foreach (var c in _update.Snapshot())
-        {
-            if (c.IsActiveAndEnabled && c.Started)
-            {
-                engine.Guard(c, c.Update);
-            }
-        }
-    }
+    public void RunUpdate(GameEngine engine) => Run(engine, _update, static c => c.Update());
 
-    public void RunLateUpdate(GameEngine engine)
-    {
-        foreach (var c in _lateUpdate.Snapshot())
-        {
-            if (c.IsActiveAndEnabled && c.Started)
-            {
-                engine.Guard(c, c.LateUpdate);
-            }
-        }
-    }
+    public void RunLateUpdate(GameEngine engine) => Run(engine, _lateUpdate, static c => c.LateUpdate());
 
-    public void RunFixedUpdate(GameEngine engine)
+    public void RunFixedUpdate(GameEngine engine) => Run(engine, _fixedUpdate, static c => c.FixedUpdate());
+
+    // The hook is a cached static lambda, so a pass over many components allocates nothing.
+    private static void Run(GameEngine engine, HookList list, Action<Component> hook)
     {
-        foreach (var c in _fixedUpdate.Snapshot())
+        foreach (var c in list.Snapshot())
         {
-            if (c.IsActiveAndEnabled && c.Started)
+            if (!c.IsActiveAndEnabled || !c.Started)
             {
-                engine.Guard(c, c.FixedUpdate);
+                continue;
+            }
+            try
+            {
+                hook(c);
+            }
+            catch (Exception e)
+            {
+                engine.ReportException(e, c);
             }
         }
     }

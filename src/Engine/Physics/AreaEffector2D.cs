@@ -58,9 +58,10 @@ public sealed class AreaEffector2D : Component
             magnitude += ForceVariation * (2f * _random.NextSingle() - 1f);
         }
         var force = PhysicsUnits.ToAether(ForceDirection * magnitude);
-        foreach (var c in SceneObject.Components)
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not Collider2D { IsTrigger: true, InWorld: true } area)
+            if (components[i] is not Collider2D { IsTrigger: true, InWorld: true } area)
             {
                 continue;
             }

@@ -53,13 +53,13 @@ internal static class ContactDelivery
         var body = bodyObject is not null && bodyObject != self.SceneObject ? bodyObject.Components : [];
         var receivers = ArrayPool<Component>.Shared.Rent(own.Count + body.Count);
         count = 0;
-        foreach (var c in own)
+        for (var i = 0; i < own.Count; i++)
         {
-            receivers[count++] = c;
+            receivers[count++] = own[i];
         }
-        foreach (var c in body)
+        for (var i = 0; i < body.Count; i++)
         {
-            receivers[count++] = c;
+            receivers[count++] = body[i];
         }
         return receivers;
     }

@@ -102,13 +102,24 @@ internal sealed class PhysicsBody
         }
     }
 
-    /// <summary>Maps a collider's local space into this body's space (scale and child offsets included).</summary>
+    /// <summary>
+    /// Maps a collider's local space into this body's space: the local placements from the collider up
+    /// to the owner, then the owner's world scale (the body itself only moves and turns). Built from
+    /// local values, so it does not drift with the distance from the origin.
+    /// </summary>
     public Matrix4x4 FrameOf(Transform colliderTransform)
     {
-        var (position, angle) = ReadOwnerPose();
-        var bodyToWorld = Matrix4x4.CreateRotationZ(angle) * Matrix4x4.CreateTranslation(position.X, position.Y, 0f);
-        Matrix4x4.Invert(bodyToWorld, out var worldToBody);
-        return colliderTransform.LocalToWorld * worldToBody;
+        var frame = Matrix4x4.Identity;
+        for (var t = colliderTransform; t != Owner; t = t.Parent)
+        {
+            if (t is null)
+            {
+                throw new InvalidOperationException($"'{colliderTransform.Name}' is not below its body '{Owner.Name}'.");
+            }
+            frame *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) *
+                     Matrix4x4.CreateTranslation(t.LocalPosition);
+        }
+        return frame * Matrix4x4.CreateScale(Owner.LossyScale);
     }
 
     private (AetherVector2 Position, float Angle) ReadOwnerPose()

@@ -145,9 +145,10 @@ public sealed partial class PhysicsSystem
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is Rigidbody2D { PhysicsBody: not null } rb)
+                if (components[i] is Rigidbody2D { PhysicsBody: not null } rb)
                 {
                     return rb;
                 }

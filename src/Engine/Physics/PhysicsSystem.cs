@@ -63,11 +63,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         _contacts.Deliver(Engine);
     }
 
-    protected internal override void Shutdown()
-    {
-        SceneObject.LayerChanged -= OnLayerChanged;
-        World.Clear();
-    }
+    // The world stays whole: the scenes are torn down after the systems, and their colliders still leave it.
+    protected internal override void Shutdown() => SceneObject.LayerChanged -= OnLayerChanged;
 
     internal void AddEffector(AreaEffector2D effector) => _effectors.Add(effector);
 

@@ -45,7 +45,13 @@ public abstract class PhysicsScene : IDisposable
 
     protected TestEngine Engine { get; }
 
-    public void Dispose() => Engine.Dispose();
+    /// <summary>Tearing the engine down must leave the world cleanly: every collider still leaves it.</summary>
+    public void Dispose()
+    {
+        Engine.Engine.ClearErrors();
+        Engine.Dispose();
+        Assert.Empty(Engine.Engine.Errors);
+    }
 
     /// <summary>Frames of exactly one physics step each.</summary>
     protected void Steps(int count) => Engine.Step(count, Clock.FixedStep);
