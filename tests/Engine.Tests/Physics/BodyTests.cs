@@ -169,4 +169,24 @@ public sealed class BodyTests : PhysicsScene
         Assert.Equal(0.2f, obj.Transform.Position.X, 1e-3f);
         Assert.Equal("crate", Physics2D.OverlapPoint(new Vector2(0.6f, 0f))?.Name);
     }
+
+    [Fact]
+    public void CopyKeepsBodyAndColliderSettings()
+    {
+        var original = Crate(mass: 3f, drag: 0.5f);
+        original.FreezeRotation = true;
+        var box = original.GetComponent<BoxCollider2D>()!;
+        box.Offset = new Vector2(0f, 0.25f);
+        box.IsTrigger = true;
+
+        var copy = EngineObject.Instantiate(original.SceneObject, new Vector3(5f, 0f, 0f), System.Numerics.Quaternion.Identity);
+
+        var rb = copy.GetComponent<Rigidbody2D>()!;
+        var copiedBox = copy.GetComponent<BoxCollider2D>()!;
+        Assert.Equal((3f, 0.5f, true), (rb.Mass, rb.LinearDrag, rb.FreezeRotation));
+        Assert.Equal((new Vector2(1f, 0.5f), new Vector2(0f, 0.25f), true), (copiedBox.Size, copiedBox.Offset, copiedBox.IsTrigger));
+        Assert.Same(rb, copiedBox.AttachedRigidbody);
+        Assert.True(copiedBox.OverlapPoint(new Vector2(5.4f, 0.4f)));
+        Assert.False(box.OverlapPoint(new Vector2(5.4f, 0.4f)));
+    }
 }
