@@ -30,9 +30,10 @@ public readonly record struct ParticleBurst(float Time, int Count);
 /// Emits, moves and ages particles in scaled time. Settings are copied when a template is cloned.
 /// A system plays in cycles of <see cref="Duration"/> seconds: rate emission and bursts run while it
 /// plays; after <see cref="Stop"/> (or the last cycle of a non-looping system) no more particles
-/// are born and the ones alive live out their lifetimes.
+/// are born and the ones alive live out their lifetimes. It draws its own particles, sorted like
+/// any renderer by its object's layer, order and position.
 /// </summary>
-public sealed partial class ParticleSystem : Component
+public sealed partial class ParticleSystem : Renderer
 {
     private const int InitialCapacity = 16;
 
@@ -219,6 +220,7 @@ public sealed partial class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
+        base.OnEnable();
         GameEngine.Current.System<ParticleSystemSystem>().Add(this);
         if (PlayOnAwake)
         {
@@ -228,6 +230,7 @@ public sealed partial class ParticleSystem : Component
 
     protected internal override void OnDisable()
     {
+        base.OnDisable();
         GameEngine.Current.System<ParticleSystemSystem>().Remove(this);
         Stop();
         Clear();

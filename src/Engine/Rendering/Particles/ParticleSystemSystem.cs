@@ -9,7 +9,12 @@ public sealed class ParticleSystemSystem : EngineSystem
     private readonly List<ParticleSystem> _systems = [];
     private readonly List<ParticleSystem> _finished = [];
 
+    private Sprite? _softDot;
+
     public IReadOnlyList<ParticleSystem> Systems => _systems;
+
+    /// <summary>The default particle: a soft white dot, made on the device when first drawn.</summary>
+    public Sprite SoftDot => _softDot ??= Sprite.Create(SoftDisc.CreateTexture(1f), SoftDisc.DefaultSize);
 
     internal void Add(ParticleSystem system) => _systems.Add(system);
 
@@ -34,6 +39,12 @@ public sealed class ParticleSystemSystem : EngineSystem
             RunStopAction(system);
         }
         _finished.Clear();
+    }
+
+    protected internal override void Shutdown()
+    {
+        _softDot?.Texture.Release();
+        _softDot = null;
     }
 
     private static void RunStopAction(ParticleSystem system)
