@@ -38,13 +38,13 @@ internal static class GlitchShader
             vec2 uv = fragTexCoord;
             vec2 texel = 1.0 / vec2(textureSize(texture0, 0));
 
-            // Blocks of rows jump sideways; a new displace value picks new blocks.
+            // On frames with a jump, blocks of rows slide sideways or squeeze; each displace value picks new blocks.
             float seed = floor(displace * 131.0);
             float row = floor(uv.y * 18.0);
             float block = hash(vec2(row, seed));
             float jump = step(0.5, block) * (hash(vec2(seed, row)) - 0.5) * 2.0 * displace * 0.15;
             uv.x += jump;
-            uv.y = mix(uv.y, (uv.y - 0.5) * scale + 0.5, step(0.75, block));
+            uv.y = mix(uv.y, (uv.y - 0.5) * scale + 0.5, step(0.75, block) * sign(displace));
 
             // Tearing bands at both edges.
             uv.x += step(uv.y, flip_up) * (flip_up - uv.y) * 0.6;
@@ -58,7 +58,7 @@ internal static class GlitchShader
             float red = texture(texture0, uv + split).r;
             float blue = texture(texture0, uv - split).b;
             vec3 rgb = vec3(red, base.g, blue) - scan;
-            rgb += vec3(0.05, 0.0, 0.08) * _ColorIntensity * step(0.9, block);
+            rgb += vec3(0.05, 0.0, 0.08) * _ColorIntensity * step(0.9, block) * sign(displace);
 
             // The frame is opaque: translucent sprites must not let an older screen through.
             finalColor = vec4(rgb, 1.0) * vec4(fragColor.rgb, 1.0) * vec4(colDiffuse.rgb, 1.0);
