@@ -36,7 +36,10 @@ public sealed class AnimatorTests : IDisposable
     {
         var clips = new Dictionary<string, AnimationClip>
         {
-            ["FlyTurn"] = MakeClip(1), ["Fly"] = MakeClip(1), ["Turn"] = MakeClip(1), ["Idle"] = MakeClip(1),
+            ["FlyTurn"] = MakeClip(1),
+            ["Fly"] = MakeClip(1),
+            ["Turn"] = MakeClip(1),
+            ["Idle"] = MakeClip(1),
         };
         var (animator, renderer) = MakeAnimated(a => a
             .AddState("FlyTurn", clips["FlyTurn"], new("fly", true), new("turn", true))

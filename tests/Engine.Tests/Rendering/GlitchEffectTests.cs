@@ -47,6 +47,13 @@ public sealed class GlitchEffectTests : IDisposable
         glitch.Intensity = 1f;
         glitch.ColorIntensity = 1f;
         glitch.FlipIntensity = 1f;
+        var signs = new Dictionary<string, Func<Material, bool>>
+        {
+            ["split"] = m => m.GetFloat("filterRadius") != 0f,
+            ["up"] = m => m.GetFloat("flip_up") > 0f,
+            ["down"] = m => m.GetFloat("flip_down") < 1f,
+            ["jump"] = m => m.GetFloat("displace") > 0f,
+        };
         var seen = new HashSet<string>();
         for (var frame = 0; frame < 600; frame++)
         {
@@ -59,12 +66,9 @@ public sealed class GlitchEffectTests : IDisposable
             Assert.InRange(m.GetFloat("scale"), 0f, 1f);
             Assert.Equal(0f, m.GetVector("direction").W);
             Assert.Equal(1f, m.GetVector("direction").Z);
-            if (m.GetFloat("filterRadius") != 0f) { seen.Add("split"); }
-            if (m.GetFloat("flip_up") > 0f) { seen.Add("up"); }
-            if (m.GetFloat("flip_down") < 1f) { seen.Add("down"); }
-            if (m.GetFloat("displace") > 0f) { seen.Add("jump"); }
+            seen.UnionWith(signs.Where(sign => sign.Value(m)).Select(sign => sign.Key));
         }
-        Assert.Equal(["split", "up", "down", "jump"], seen);
+        Assert.Equal(signs.Keys.ToHashSet(), seen);
         Assert.Equal(1f, glitch.Material.GetFloat("_Intensity"));
     }
 

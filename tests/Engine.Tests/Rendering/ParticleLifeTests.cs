@@ -198,4 +198,34 @@ public sealed class ParticleLifeTests : IDisposable
         Assert.False(looping.SceneObject.ActiveSelf);
         Assert.True(EngineObject.IsAlive(idle.SceneObject));
     }
+
+    [Fact]
+    public void ParticlesDrawOneQuadEachAndOutOfViewSystemsAreCulled()
+    {
+        new SceneObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var system = MakeSystem(s =>
+        {
+            s.PlayOnAwake = false;
+            s.StartSpeed = 0f;
+        });
+        system.Emit(5);
+        var device = _engine.Backend.NullGraphics;
+
+        int Draw()
+        {
+            device.ResetCounters();
+            device.BeginFrame();
+            _engine.Engine.System<RenderSystem>().RenderFrame(device);
+            device.EndFrame();
+            return device.DrawCalls;
+        }
+
+        Assert.Equal(5, Draw());
+        Assert.Equal(1, device.TextureSwitches);
+        system.Clear();
+        Assert.Equal(0, Draw());
+        system.Transform.Position = new Vector3(0f, 50f, 0f);
+        system.Emit(3);
+        Assert.Equal(0, Draw());
+    }
 }
