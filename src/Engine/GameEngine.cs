@@ -28,6 +28,9 @@ public sealed class GameEngine : IDisposable
         Components = new ComponentRegistry();
         Destruction = new DestructionQueue(this);
         Assets = new AssetStore(this, options.AssetsRoot);
+        Assets.AddLoader(new TextureLoader(Backend.Graphics));
+        Assets.AddLoader(new SpriteLoader());
+        Assets.AddLoader(new FontLoader(Backend.Graphics));
         Input = new InputState(Backend.Input);
         Scenes.SceneLoaded += OnSceneLoaded;
     }
@@ -152,6 +155,19 @@ public sealed class GameEngine : IDisposable
         }
     }
 
+    /// <summary>Runs a component hook; a static lambda keeps the per-frame loops free of allocations.</summary>
+    internal void Guard(Component component, Action<Component> hook)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, component);
+        }
+    }
+
     internal void Guard(Component? context, Action action)
     {
         try
@@ -191,6 +207,7 @@ public sealed class GameEngine : IDisposable
         {
             s.Shutdown();
         }
+        Scenes.IsTearingDown = true;
         Scenes.Active.DestroyAll();
         Scenes.Persistent.DestroyAll();
         Backend.Dispose();

@@ -69,34 +69,41 @@ internal sealed class ComponentRegistry
                 c.Started = true;
                 if (c.Hooks.Start)
                 {
-                    engine.Guard(c, c.Start);
+                    engine.Guard(c, static x => x.Start());
                 }
             }
         }
     }
 
-    public void RunUpdate(GameEngine engine) => Run(engine, _update, static c => c.Update());
-
-    public void RunLateUpdate(GameEngine engine) => Run(engine, _lateUpdate, static c => c.LateUpdate());
-
-    public void RunFixedUpdate(GameEngine engine) => Run(engine, _fixedUpdate, static c => c.FixedUpdate());
-
-    // The hook is a cached static lambda, so a pass over many components allocates nothing.
-    private static void Run(GameEngine engine, HookList list, Action<Component> hook)
+    public void RunUpdate(GameEngine engine)
     {
-        foreach (var c in list.Snapshot())
+        foreach (var c in _update.Snapshot())
         {
-            if (!c.IsActiveAndEnabled || !c.Started)
+            if (c.IsActiveAndEnabled && c.Started)
             {
-                continue;
+                engine.Guard(c, static x => x.Update());
             }
-            try
+        }
+    }
+
+    public void RunLateUpdate(GameEngine engine)
+    {
+        foreach (var c in _lateUpdate.Snapshot())
+        {
+            if (c.IsActiveAndEnabled && c.Started)
             {
-                hook(c);
+                engine.Guard(c, static x => x.LateUpdate());
             }
-            catch (Exception e)
+        }
+    }
+
+    public void RunFixedUpdate(GameEngine engine)
+    {
+        foreach (var c in _fixedUpdate.Snapshot())
+        {
+            if (c.IsActiveAndEnabled && c.Started)
             {
-                engine.ReportException(e, c);
+                engine.Guard(c, static x => x.FixedUpdate());
             }
         }
     }

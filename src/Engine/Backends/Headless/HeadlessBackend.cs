@@ -5,13 +5,19 @@ public sealed class HeadlessBackend : IPlatformBackend
 {
     public bool IsHeadless => true;
 
-    public IGraphicsDevice Graphics { get; } = new NullGraphicsDevice();
+    public IWindow Window { get; } = new HeadlessWindow();
+
+    public NullGraphicsDevice NullGraphics { get; } = new();
+
+    public IGraphicsDevice Graphics => NullGraphics;
 
     public ScriptedInput ScriptedInput { get; } = new();
 
     public IInputDevice Input => ScriptedInput;
 
-    public void Dispose()
-    {
-    }
+    public NullAudioDevice NullAudio { get; } = new();
+
+    public IAudioDevice Audio => NullAudio;
+
+    public void Dispose() => NullAudio.Dispose();
 }

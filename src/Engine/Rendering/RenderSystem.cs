@@ -1,0 +1,232 @@
+namespace Engine;
+
+/// <summary>
+/// The draw pass. Cameras draw by depth (those with a render texture first, so previews are ready
+/// for the UI); each draws the renderers its culling mask and view let through, back to front.
+/// After its renderers a camera runs the camera overlays (darkness layers) into the same target; a
+/// screen camera with an active post effect draws all that into an offscreen frame that the effect
+/// then presents. Then the screen layers draw over the world in increasing order (UI canvases, overlays).
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<Step<Action<IGraphicsDevice>>> _screenLayers = [];
+    private readonly List<Step<Action<IGraphicsDevice, Camera>>> _cameraOverlays = [];
+    private readonly Dictionary<Camera, IPostEffect> _postEffects = [];
+    private readonly List<Renderer> _visible = [];
+    private readonly List<(RenderOrder Order, Renderer Renderer)> _sorting = [];
+    private TextureHandle _frame;
+    private long _nextSerial;
+    private long _nextLayerSerial;
+
+    /// <summary>World drawing comes before every other system's Draw.</summary>
+    public override int Order => -1000;
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in _cameras)
+            {
+                if (camera.CompareTag(Camera.MainCameraTag))
+                {
+                    return camera;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Adds a screen-space drawing step, run each frame after the cameras in increasing order
+    /// (ties in the order added). Dispose the result to remove it.
+    /// </summary>
+    public IDisposable AddScreenLayer(int order, Action<IGraphicsDevice> draw) => AddStep(_screenLayers, order, draw);
+
+    /// <summary>
+    /// Adds a step run after each camera's renderers, drawing into that camera's target in target
+    /// pixels (no camera begun), in increasing order. Dispose the result to remove it.
+    /// </summary>
+    public IDisposable AddCameraOverlay(int order, Action<IGraphicsDevice, Camera> draw) =>
+        AddStep(_cameraOverlays, order, draw);
+
+    private Step<TDraw> AddStep<TDraw>(List<Step<TDraw>> steps, int order, TDraw draw)
+    {
+        var step = new Step<TDraw>(steps, order, _nextLayerSerial++, draw);
+        steps.Add(step);
+        steps.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Serial.CompareTo(b.Serial));
+        return step;
+    }
+
+    /// <summary>Routes a screen camera's picture through an effect while the effect is active; null removes it.</summary>
+    public void SetPostEffect(Camera camera, IPostEffect? effect)
+    {
+        if (effect is null)
+        {
+            _postEffects.Remove(camera);
+        }
+        else
+        {
+            _postEffects[camera] = effect;
+        }
+    }
+
+    internal void Add(Camera camera)
+    {
+        if (!_cameras.Contains(camera))
+        {
+            _cameras.Add(camera);
+        }
+    }
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Renderer renderer)
+    {
+        if (renderer.SlotIndex >= 0)
+        {
+            return;
+        }
+        renderer.Serial = _nextSerial++;
+        renderer.SlotIndex = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        var index = renderer.SlotIndex;
+        if (index < 0)
+        {
+            return;
+        }
+        var last = _renderers[^1];
+        _renderers[index] = last;
+        last.SlotIndex = index;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        renderer.SlotIndex = -1;
+    }
+
+    /// <summary>The renderers a camera would draw this frame, back to front.</summary>
+    public List<Renderer> CollectVisible(Camera camera, List<Renderer>? into = null)
+    {
+        into ??= [];
+        into.Clear();
+        _sorting.Clear();
+        var bounds = camera.ViewBounds;
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.HasContent && camera.Sees(renderer.SceneObject.Layer) && renderer.WorldBounds.Overlaps(bounds))
+            {
+                _sorting.Add((RenderOrder.Of(renderer), renderer));
+            }
+        }
+        _sorting.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (_, renderer) in _sorting)
+        {
+            into.Add(renderer);
+        }
+        return into;
+    }
+
+    protected internal override void Draw() => RenderFrame(Engine.Backend.Graphics);
+
+    /// <summary>Cameras with a render texture first, then by depth; ties in the order they were enabled.</summary>
+    public List<Camera> CamerasInDrawOrder() => [.. _cameras.OrderBy(c => c.TargetTexture is null).ThenBy(c => c.Depth)];
+
+    /// <summary>Draws the whole frame onto the device (the engine calls it between BeginFrame and EndFrame).</summary>
+    public void RenderFrame(IGraphicsDevice device)
+    {
+        var ordered = CamerasInDrawOrder();
+        if (!ordered.Any(c => c.TargetTexture is null && c.ClearsBackground))
+        {
+            device.Clear(Color.Black);
+        }
+        foreach (var camera in ordered)
+        {
+            RenderCamera(device, camera);
+        }
+        foreach (var layer in _screenLayers.ToArray())
+        {
+            Engine.Guard(null, () => layer.Draw(device));
+        }
+    }
+
+    private void RenderCamera(IGraphicsDevice device, Camera camera)
+    {
+        var target = camera.TargetTexture;
+        var post = target is null && _postEffects.TryGetValue(camera, out var effect) && effect.IsActive ? effect : null;
+        if (target is not null)
+        {
+            if (!target.Handle.IsValid)
+            {
+                return;
+            }
+            device.BeginTarget(target.Handle);
+        }
+        else if (post is not null)
+        {
+            device.BeginTarget(FrameTexture(device));
+        }
+        if (camera.ClearsBackground)
+        {
+            device.Clear(camera.BackgroundColor);
+        }
+        device.BeginCamera(camera.View);
+        Material? current = null;
+        foreach (var renderer in CollectVisible(camera, _visible))
+        {
+            if (!ReferenceEquals(renderer.Material, current))
+            {
+                current?.Unapply(device);
+                current = renderer.Material;
+                current?.Apply(device);
+            }
+            renderer.Render(device);
+        }
+        current?.Unapply(device);
+        device.EndCamera();
+        foreach (var overlay in _cameraOverlays.ToArray())
+        {
+            Engine.Guard(null, () => overlay.Draw(device, camera));
+        }
+        if (target is not null || post is not null)
+        {
+            device.EndTarget();
+        }
+        if (post is not null)
+        {
+            Engine.Guard(null, () => post.Present(device, _frame));
+        }
+    }
+
+    /// <summary>The offscreen frame for post effects, remade when the screen changes size.</summary>
+    private TextureHandle FrameTexture(IGraphicsDevice device)
+    {
+        if (_frame.Width != device.ScreenWidth || _frame.Height != device.ScreenHeight)
+        {
+            if (_frame.IsValid)
+            {
+                device.ReleaseTexture(_frame);
+            }
+            _frame = device.CreateRenderTexture(device.ScreenWidth, device.ScreenHeight);
+        }
+        return _frame;
+    }
+
+    /// <summary>An ordered drawing step; disposing it takes it out of its list.</summary>
+    private sealed class Step<TDraw>(List<Step<TDraw>> steps, int order, long serial, TDraw draw) : IDisposable
+    {
+        public int Order => order;
+
+        public long Serial => serial;
+
+        public TDraw Draw => draw;
+
+        public void Dispose() => steps.Remove(this);
+    }
+}
