@@ -41,7 +41,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         Sync();
         ApplyPendingMoves(dt);
         ApplyGravity();
-        foreach (var effector in _effectors.ToArray())
+        foreach (var effector in _effectors)
         {
             effector.Apply();
         }
