@@ -6,6 +6,8 @@ public interface IPlatformBackend : IDisposable
     /// <summary>No window: nothing is drawn and no device is opened.</summary>
     bool IsHeadless { get; }
 
+    IWindow Window { get; }
+
     IGraphicsDevice Graphics { get; }
 
     IInputDevice Input { get; }

@@ -5,7 +5,11 @@ public sealed class HeadlessBackend : IPlatformBackend
 {
     public bool IsHeadless => true;
 
-    public IGraphicsDevice Graphics { get; } = new NullGraphicsDevice();
+    public IWindow Window { get; } = new HeadlessWindow();
+
+    public NullGraphicsDevice NullGraphics { get; } = new();
+
+    public IGraphicsDevice Graphics => NullGraphics;
 
     public ScriptedInput ScriptedInput { get; } = new();
 

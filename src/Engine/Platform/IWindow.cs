@@ -1,0 +1,17 @@
+namespace Engine;
+
+/// <summary>The window the game runs in: its pacing and whether the player asked to close it.</summary>
+public interface IWindow
+{
+    string Title { get; set; }
+
+    /// <summary>Frames per second the host aims for; 0 or less means as fast as possible.</summary>
+    int TargetFrameRate { get; set; }
+
+    bool VerticalSync { get; set; }
+
+    /// <summary>The player closed the window, or <see cref="Close"/> was called.</summary>
+    bool ShouldClose { get; }
+
+    void Close();
+}
