@@ -28,6 +28,8 @@ public sealed class GameEngine : IDisposable
         Components = new ComponentRegistry();
         Destruction = new DestructionQueue(this);
         Assets = new AssetStore(this, options.AssetsRoot);
+        Assets.AddLoader(new SpriteLoader());
+        Assets.AddLoader(new FontLoader());
         Input = new InputState(Backend.Input);
         Scenes.SceneLoaded += OnSceneLoaded;
     }
@@ -191,6 +193,7 @@ public sealed class GameEngine : IDisposable
         {
             s.Shutdown();
         }
+        Scenes.IsTearingDown = true;
         Scenes.Active.DestroyAll();
         Scenes.Persistent.DestroyAll();
         Backend.Dispose();

@@ -34,6 +34,9 @@ public sealed class SceneSystem
 
     public bool IsSwitching { get; private set; }
 
+    /// <summary>True while a scene's objects are being destroyed; nothing new should be made then.</summary>
+    public bool IsTearingDown { get; internal set; }
+
     public event Action<Scene>? SceneLoaded;
 
     public event Action<Scene>? SceneUnloading;
@@ -103,7 +106,9 @@ public sealed class SceneSystem
         {
             var old = Active;
             SceneUnloading?.Invoke(old);
+            IsTearingDown = true;
             old.DestroyAll();
+            IsTearingDown = false;
             var scene = new Scene(name, SceneKind.Regular);
             Active = scene;
             BuildInto(scene, () =>
@@ -116,6 +121,7 @@ public sealed class SceneSystem
         finally
         {
             IsSwitching = false;
+            IsTearingDown = false;
         }
         SceneLoaded?.Invoke(Active);
     }

@@ -1,0 +1,131 @@
+using Engine;
+
+/// <summary>
+/// The game's key-value bus: named values in a scene store (this instance) and a global store
+/// (the process), with change handlers per name on this instance. The newest instance replaces
+/// the older one.
+/// </summary>
+public sealed class DataStore : Component
+{
+    private static DataStore? current;
+    private static readonly Dictionary<string, object?> globalStorage = [];
+
+    private readonly Dictionary<string, object?> storage = [];
+    private readonly Dictionary<string, List<Action<object?>>> handlers = [];
+
+    public static DataStore? Current => IsAlive(current) ? current : null;
+
+    protected override void Awake()
+    {
+        if (IsAlive(current) && current != this)
+        {
+            DestroyImmediate(current);
+        }
+        current = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        handlers.Clear();
+        storage.Clear();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    /// <summary>Stores and notifies unless the very same reference is already held; returns the chosen store's previous value.</summary>
+    public object? Set(string name, object? value, bool global = false)
+    {
+        var store = global ? globalStorage : storage;
+        var had = store.TryGetValue(name, out var previous);
+        if (had && ReferenceEquals(previous, value))
+        {
+            return previous;
+        }
+        store[name] = value;
+        if (handlers.TryGetValue(name, out var list))
+        {
+            foreach (var handler in list.ToArray())
+            {
+                handler(value);
+            }
+        }
+        return had ? previous : null;
+    }
+
+    public object? Get(string name)
+    {
+        TryGet(name, out var value);
+        return value;
+    }
+
+    public bool TryGet(string name, out object? result)
+    {
+        if (storage.TryGetValue(name, out result) || globalStorage.TryGetValue(name, out result))
+        {
+            return true;
+        }
+        result = null;
+        return false;
+    }
+
+    /// <summary>Typed read: a reference type accepts null, a value type must be exactly a boxed T.</summary>
+    public bool TryGet<T>(string name, out T? result)
+    {
+        if (!TryGet(name, out var value))
+        {
+            result = default;
+            return false;
+        }
+        if (value is null && !typeof(T).IsValueType)
+        {
+            result = default;
+            return true;
+        }
+        result = (T)value!;
+        return true;
+    }
+
+    public string GetString(string name) => TryGet(name, out var value) && value is not null ? value.ToString() ?? "" : "";
+
+    public void OnChange(string name, Action<object?> handler)
+    {
+        if (!handlers.TryGetValue(name, out var list))
+        {
+            handlers[name] = list = [];
+        }
+        list.Add(handler);
+    }
+
+    public void OffChange(string name, Action<object?> handler)
+    {
+        if (handlers.TryGetValue(name, out var list))
+        {
+            list.Remove(handler);
+        }
+    }
+
+    public void TriggerChange(string name)
+    {
+        if (TryGet(name, out var value) && handlers.TryGetValue(name, out var list))
+        {
+            foreach (var handler in list.ToArray())
+            {
+                handler(value);
+            }
+        }
+    }
+
+    public bool Unset(string name)
+    {
+        handlers.Remove(name);
+        return storage.Remove(name) || globalStorage.Remove(name);
+    }
+
+    public void Clear()
+    {
+        handlers.Clear();
+        storage.Clear();
+    }
+}
