@@ -1,24 +1,18 @@
 namespace Engine;
 
 /// <summary>
-/// Loads "*.png" as a <see cref="Texture2D"/> or as a whole-texture <see cref="Sprite"/> shaped by its
-/// optional "*.png.json" sidecar. The sprite shares the interned texture of the same path.
+/// Loads "*.png" as a whole-texture <see cref="Sprite"/> shaped by its optional "*.png.json" sidecar.
+/// The sprite draws the interned <see cref="Texture2D"/> of the same path.
 /// </summary>
 public sealed class SpriteLoader : IAssetLoader
 {
     public IReadOnlyList<string> Extensions { get; } = [".png"];
 
-    public bool CanLoad(Type type) => type == typeof(Sprite) || type == typeof(Texture2D);
+    public bool CanLoad(Type type) => type == typeof(Sprite);
 
     public object? Load(string fullPath, string resourcePath, Type requested, AssetStore assets)
     {
-        if (requested == typeof(Texture2D))
-        {
-            var handle = assets.Engine.Backend.Graphics.LoadTexture(fullPath);
-            return handle.IsValid ? new Texture2D(handle) : null;
-        }
-        var texture = assets.Load<Texture2D>(resourcePath);
-        if (texture is null)
+        if (assets.Load<Texture2D>(resourcePath) is not { } texture)
         {
             return null;
         }

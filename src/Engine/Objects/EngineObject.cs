@@ -49,12 +49,8 @@ public abstract class EngineObject
         System.Numerics.Quaternion rotation, Transform? parent = null) =>
         ObjectCloner.Instantiate(original, position, rotation, parent, true);
 
-    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
-    {
-        var copy = ObjectCloner.Instantiate(original.SceneObject, null, null, parent, false);
-        var index = original.SceneObject.Components.ToList().IndexOf(original);
-        return (T)copy.Components[index];
-    }
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component =>
+        ObjectCloner.Instantiate(original, parent);
 
     public static T? FindFirst<T>(bool includeInactive = false) where T : class =>
         GameEngine.Current.Scenes.FindFirst<T>(includeInactive);

@@ -19,14 +19,25 @@ internal static class ObjectCloner
     private static readonly ConcurrentDictionary<Type, SettingMember[]> Members = new();
 
     public static SceneObject Instantiate(SceneObject original, Vector3? position, Quaternion? rotation,
-        Transform? parent, bool worldPlacement)
+        Transform? parent, bool worldPlacement) =>
+        Copy(original, position, rotation, parent, worldPlacement, out _);
+
+    /// <summary>Copies the component's object and returns the copy of the component itself.</summary>
+    public static T Instantiate<T>(T original, Transform? parent) where T : Component
+    {
+        Copy(original.SceneObject, null, null, parent, false, out var map);
+        return (T)map[original];
+    }
+
+    private static SceneObject Copy(SceneObject original, Vector3? position, Quaternion? rotation,
+        Transform? parent, bool worldPlacement, out Dictionary<object, object> map)
     {
         if (original.IsDestroyed)
         {
             throw new ArgumentException("Cannot copy a destroyed object.", nameof(original));
         }
         var engine = GameEngine.Current;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopySkeleton(original, null, engine.Scenes.Staging, map);
         copy.Name = original.Name + CloneSuffix;
         foreach (var (from, to) in map.ToArray())
@@ -48,7 +59,8 @@ internal static class ObjectCloner
         {
             target.AddRoot(copy);
         }
-        if (worldPlacement || position.HasValue)
+        // Without a parent the copy keeps the original's place in the world, even when the original is a child.
+        if (worldPlacement || position.HasValue || parent is null)
         {
             copy.Transform.Position = position ?? original.Transform.Position;
             copy.Transform.Rotation = rotation ?? original.Transform.Rotation;
@@ -186,34 +198,10 @@ internal static class ObjectCloner
 
     private static bool IsAsset(Type type) => typeof(Asset).IsAssignableFrom(type);
 
-    private static SettingMember[] MembersOf(Type type) => Members.GetOrAdd(type, FindMembers);
-
-    private static SettingMember[] FindMembers(Type type)
-    {
-        var result = new List<SettingMember>();
-        for (var t = type; t is not null && t != typeof(Component) && t != typeof(EngineObject); t = t.BaseType)
-        {
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
-                                       BindingFlags.DeclaredOnly;
-            foreach (var field in t.GetFields(flags))
-            {
-                var isSetting = field.IsDefined(typeof(SettingAttribute)) ||
-                                (field.IsPublic && !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute)));
-                if (isSetting && !field.IsInitOnly)
-                {
-                    result.Add(new SettingMember(field.GetValue, field.SetValue));
-                }
-            }
-            foreach (var property in t.GetProperties(flags))
-            {
-                if (property.IsDefined(typeof(SettingAttribute)) && property.CanRead && property.CanWrite)
-                {
-                    result.Add(new SettingMember(property.GetValue, property.SetValue));
-                }
-            }
-        }
-        return [.. result];
-    }
+    private static SettingMember[] MembersOf(Type type) => Members.GetOrAdd(type, t =>
+        [.. SettingMembers.Of(t).Select(m => m is FieldInfo f
+            ? new SettingMember(f.GetValue, f.SetValue)
+            : new SettingMember(((PropertyInfo)m).GetValue, ((PropertyInfo)m).SetValue))]);
 
     private sealed record SettingMember(Func<object?, object?> Get, Action<object?, object?> Set);
 }

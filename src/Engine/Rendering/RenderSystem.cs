@@ -11,6 +11,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Renderer> _renderers = [];
     private readonly List<ScreenLayer> _screenLayers = [];
     private readonly List<Renderer> _visible = [];
+    private readonly List<(RenderOrder Order, Renderer Renderer)> _sorting = [];
     private long _nextSerial;
     private long _nextLayerSerial;
 
@@ -88,24 +89,32 @@ public sealed class RenderSystem : EngineSystem
     {
         into ??= [];
         into.Clear();
+        _sorting.Clear();
         var bounds = camera.ViewBounds;
         foreach (var renderer in _renderers)
         {
             if (renderer.HasContent && camera.Sees(renderer.SceneObject.Layer) && renderer.WorldBounds.Overlaps(bounds))
             {
-                into.Add(renderer);
+                _sorting.Add((RenderOrder.Of(renderer), renderer));
             }
         }
-        into.Sort(RenderOrder.Instance);
+        _sorting.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (_, renderer) in _sorting)
+        {
+            into.Add(renderer);
+        }
         return into;
     }
 
     protected internal override void Draw() => RenderFrame(Engine.Backend.Graphics);
 
+    /// <summary>Cameras with a render texture first, then by depth; ties in the order they were enabled.</summary>
+    public List<Camera> CamerasInDrawOrder() => [.. _cameras.OrderBy(c => c.TargetTexture is null).ThenBy(c => c.Depth)];
+
     /// <summary>Draws the whole frame onto the device (the engine calls it between BeginFrame and EndFrame).</summary>
     public void RenderFrame(IGraphicsDevice device)
     {
-        var ordered = _cameras.OrderBy(c => c.TargetTexture is null).ThenBy(c => c.Depth).ToList();
+        var ordered = CamerasInDrawOrder();
         if (!ordered.Any(c => c.TargetTexture is null && c.ClearsBackground))
         {
             device.Clear(Color.Black);

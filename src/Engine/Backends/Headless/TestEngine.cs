@@ -10,8 +10,14 @@ public sealed class TestEngine : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestEngine(string? assetsRoot = null)
+    private readonly bool _ownsDataPath;
+
+    /// <param name="dataPath">The data directory for the test; by default a fresh temporary folder, removed on Dispose.</param>
+    public TestEngine(string? assetsRoot = null, string? dataPath = null)
     {
+        _ownsDataPath = dataPath is null;
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), $"rover-test-{Guid.NewGuid():N}");
+        Application.Reset(DataPath);
         Backend = new HeadlessBackend();
         Engine = new GameEngine(new EngineOptions
         {
@@ -21,6 +27,9 @@ public sealed class TestEngine : IDisposable
     }
 
     public GameEngine Engine { get; }
+
+    /// <summary>Where preferences and saves go during this test; never the player's own folder.</summary>
+    public string DataPath { get; }
 
     public HeadlessBackend Backend { get; }
 
@@ -99,5 +108,12 @@ public sealed class TestEngine : IDisposable
         return null;
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        if (_ownsDataPath && Directory.Exists(DataPath))
+        {
+            Directory.Delete(DataPath, recursive: true);
+        }
+    }
 }
