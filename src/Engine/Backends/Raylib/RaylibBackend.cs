@@ -10,7 +10,7 @@ public sealed record WindowSettings(int Width = 540, int Height = 960, string Ti
     bool Resizable = true, bool VerticalSync = true, bool Antialiasing = false);
 
 /// <summary>
-/// The desktop: a window with an OpenGL context, drawing, fonts and input through Raylib. The window
+/// The desktop: a window with an OpenGL context, drawing, fonts, input and sound through Raylib. The window
 /// opens on construction, before any GPU resource is made; disposing releases them, then closes it.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
@@ -46,6 +46,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Window = new RaylibWindow(settings.Title, settings.VerticalSync);
         _graphics = new RaylibGraphicsDevice();
         Input = new RaylibInput();
+        Audio = RaylibAudioDevice.Open();
     }
 
     public bool IsHeadless => false;
@@ -56,6 +57,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public IInputDevice Input { get; }
 
+    public IAudioDevice Audio { get; }
+
     public void Dispose()
     {
         if (_disposed)
@@ -63,6 +66,7 @@ public sealed class RaylibBackend : IPlatformBackend
             return;
         }
         _disposed = true;
+        Audio.Dispose();
         _graphics.ReleaseAll();
         R.Raylib.CloseWindow();
     }
