@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using Engine.Backends.Headless;
 using Systems;
 
 namespace Game.Tests.core;
@@ -26,4 +28,16 @@ public sealed class CustomRichTextTests
     [InlineData("", "")]
     public void IconTagsThenEmoticonsBecomeSpriteTags(string markup, string rich) =>
         Assert.Equal(rich, CustomRichText.ToRichText(markup));
+
+    [Fact]
+    public void EverySpriteTheMarkupCanNameIsInTheSpriteSet()
+    {
+        using var engine = new TestEngine();
+        var sprites = RichTextSprites.Create(engine.Engine.Assets);
+        var rich = CustomRichText.ToRichText(":) :( -_- ^_^ 0_0 =_= <ico=coin> <ico=money> <ico=mineral> <ico=energy> <ico=planet-token>");
+
+        var names = Regex.Matches(rich, "<sprite name=\"([^\"]+)\">").Select(m => m.Groups[1].Value).ToList();
+        Assert.Equal(11, names.Count);
+        Assert.All(names, name => Assert.NotNull(sprites.Find(name)));
+    }
 }
