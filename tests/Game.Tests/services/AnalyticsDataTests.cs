@@ -42,12 +42,8 @@ public sealed class AnalyticsDataTests
     [InlineData(59.9, "00:59")]
     [InlineData(600.0, "10:00")]
     [InlineData(3725.7, "02:05")]
-    public void TimeIsMinutesAndSecondsWithHoursDropped(double seconds, string text)
-    {
-        var elapsed = TimeSpan.FromSeconds(seconds);
-        Assert.Equal(text, AnalyticsValues.Time(elapsed));
-        Assert.Equal(seconds, AnalyticsValues.TimeSeconds(elapsed), 6);
-    }
+    public void TimeIsMinutesAndSecondsWithHoursDropped(double seconds, string text) =>
+        Assert.Equal(text, AnalyticsValues.Time(TimeSpan.FromSeconds(seconds)));
 
     [Fact]
     public void NoRoverIsUnknown()

@@ -13,7 +13,4 @@ public static class AnalyticsValues
 
     /// <summary>Minutes and seconds, two digits each ("02:05"); whole hours are not shown.</summary>
     public static string Time(TimeSpan elapsed) => elapsed.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
-
-    /// <summary>The same span in seconds, with its fraction ("timeS").</summary>
-    public static double TimeSeconds(TimeSpan elapsed) => elapsed.TotalSeconds;
 }
