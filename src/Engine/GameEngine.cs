@@ -28,6 +28,9 @@ public sealed class GameEngine : IDisposable
         Components = new ComponentRegistry();
         Destruction = new DestructionQueue(this);
         Assets = new AssetStore(this, options.AssetsRoot);
+        Assets.AddLoader(new TextureLoader());
+        Assets.AddLoader(new SpriteLoader());
+        Assets.AddLoader(new FontLoader());
         Input = new InputState(Backend.Input);
         Scenes.SceneLoaded += OnSceneLoaded;
     }

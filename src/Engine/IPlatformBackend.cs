@@ -11,4 +11,6 @@ public interface IPlatformBackend : IDisposable
     IGraphicsDevice Graphics { get; }
 
     IInputDevice Input { get; }
+
+    IAudioDevice Audio { get; }
 }

@@ -1,10 +1,71 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Backends.Raylib;
+
 namespace RoverFrontier;
 
 public static class Program
 {
+    public const int TargetFrameRate = 120;
+
+    /// <summary>Screenshot runs step a fixed time per frame, so frame n always shows the same moment.</summary>
+    private const float ScreenshotFrameTime = 1f / 60f;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Rover Frontier");
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("Usage: RoverFrontier [--scene name] [--screenshot file.png [--frames n]] [--data-dir dir]");
+            return 2;
+        }
+
+        using var engine = new GameEngine(new EngineOptions
+        {
+            Backend = new RaylibBackend(new WindowSettings()),
+            AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+        });
+        GameScenes.Register(engine.Scenes);
+        var first = options.Scene ?? GameScenes.First;
+        if (!engine.Scenes.IsRegistered(first))
+        {
+            Console.Error.WriteLine($"No scene named '{first}'.");
+            return 2;
+        }
+        engine.System<RenderSystem>();
+        engine.Scenes.LoadNow(first);
+        Run(engine, options);
         return 0;
+    }
+
+    private static void Run(GameEngine engine, HostOptions options)
+    {
+        var window = engine.Backend.Window;
+        window.TargetFrameRate = TargetFrameRate;
+        window.VerticalSync = true;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        for (var frame = 1; !window.ShouldClose; frame++)
+        {
+            var now = clock.Elapsed;
+            var delta = (float)(now - last).TotalSeconds;
+            last = now;
+            var capture = options.ScreenshotPath is not null && frame == options.ScreenshotFrame;
+            if (capture)
+            {
+                engine.Backend.Graphics.RequestScreenshot(options.ScreenshotPath!);
+            }
+            engine.Frame(options.ScreenshotPath is null ? delta : ScreenshotFrameTime);
+            if (capture)
+            {
+                Log.Info($"Screenshot of frame {frame} written to {options.ScreenshotPath}");
+                return;
+            }
+        }
     }
 }

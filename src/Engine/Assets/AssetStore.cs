@@ -12,13 +12,16 @@ public sealed class AssetStore
     private readonly Dictionary<(string Path, Type Type), object?> _cache = [];
     private readonly Dictionary<(string File, IAssetLoader Loader), object?> _files = [];
     private readonly Stack<(string File, IAssetLoader Loader, string Path)> _loading = new();
-    private readonly List<IAssetLoader> _loaders = [new DataAssetLoader(), new TextAssetLoader()];
+    private readonly List<IAssetLoader> _loaders = [new DataAssetLoader(), new TextAssetLoader(), new AudioClipLoader()];
 
     internal AssetStore(GameEngine engine, string root)
     {
+        Engine = engine;
         Root = Path.GetFullPath(root);
         Templates = new TemplateStore(engine);
     }
+
+    internal GameEngine Engine { get; }
 
     public string Root { get; }
 

@@ -15,7 +15,9 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public IInputDevice Input => ScriptedInput;
 
-    public void Dispose()
-    {
-    }
+    public NullAudioDevice NullAudio { get; } = new();
+
+    public IAudioDevice Audio => NullAudio;
+
+    public void Dispose() => NullAudio.Dispose();
 }

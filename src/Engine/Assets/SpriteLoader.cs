@@ -1,0 +1,28 @@
+namespace Engine;
+
+/// <summary>
+/// Loads "*.png" as a whole-texture <see cref="Sprite"/> shaped by its optional "*.png.json" sidecar.
+/// The sprite shares the interned texture of the same path, which <see cref="TextureLoader"/> reads:
+/// one loader per kind, so the store keeps one instance of each per file.
+/// </summary>
+public sealed class SpriteLoader : IAssetLoader
+{
+    public IReadOnlyList<string> Extensions { get; } = [".png"];
+
+    public bool CanLoad(Type type) => type == typeof(Sprite);
+
+    public object? Load(string fullPath, string resourcePath, Type requested, AssetStore assets)
+    {
+        var texture = assets.Load<Texture2D>(resourcePath);
+        if (texture is null)
+        {
+            return null;
+        }
+        var sidecarPath = fullPath + ".json";
+        var settings = File.Exists(sidecarPath)
+            ? SpriteSidecar.Parse(File.ReadAllText(sidecarPath), resourcePath)
+            : SpriteSidecar.Default;
+        return new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), settings.Pivot,
+            settings.PixelsPerUnit, settings.Border);
+    }
+}

@@ -1,0 +1,69 @@
+using R = Raylib_cs;
+
+namespace Engine.Backends.Raylib;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record WindowSettings(int Width = 540, int Height = 960, string Title = "Rover Frontier",
+    bool Resizable = true, bool VerticalSync = true, bool Antialiasing = true);
+
+/// <summary>
+/// The desktop: a window with an OpenGL context, drawing, fonts and input through Raylib. The window
+/// opens on construction, before any GPU resource is made; disposing releases them, then closes it.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private readonly RaylibGraphicsDevice _graphics;
+    private bool _disposed;
+
+    public RaylibBackend(WindowSettings settings)
+    {
+        var flags = (R.ConfigFlags)0;
+        if (settings.Resizable)
+        {
+            flags |= R.ConfigFlags.ResizableWindow;
+        }
+        if (settings.VerticalSync)
+        {
+            flags |= R.ConfigFlags.VSyncHint;
+        }
+        if (settings.Antialiasing)
+        {
+            flags |= R.ConfigFlags.Msaa4xHint;
+        }
+        R.Raylib.SetTraceLogLevel(R.TraceLogLevel.Warning);
+        R.Raylib.SetConfigFlags(flags);
+        R.Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!R.Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display and OpenGL 3.3?).");
+        }
+        // Escape is the game's back key, not a way out of the window.
+        R.Raylib.SetExitKey(R.KeyboardKey.Null);
+        R.Raylib.SetWindowMinSize(settings.Width / 4, settings.Height / 4);
+        Window = new RaylibWindow(settings.Title, settings.VerticalSync);
+        _graphics = new RaylibGraphicsDevice();
+        Input = new RaylibInput();
+    }
+
+    public bool IsHeadless => false;
+
+    public IWindow Window { get; }
+
+    public IGraphicsDevice Graphics => _graphics;
+
+    public IInputDevice Input { get; }
+
+    // Silent until the Raylib audio device lands; sources still keep their state.
+    public IAudioDevice Audio { get; } = new Headless.NullAudioDevice();
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        _graphics.ReleaseAll();
+        R.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using R = Raylib_cs;
+
+namespace Engine.Backends.Raylib;
+
+/// <summary>Textures, render textures, fonts and shaders, kept by id so the device can free what is left.</summary>
+internal sealed partial class RaylibGraphicsDevice
+{
+    private static readonly int[] FontCodepoints = BuildCodepoints();
+
+    private readonly Dictionary<int, TextureEntry> _textures = [];
+    private readonly Dictionary<int, R.Font> _fonts = [];
+    private readonly Dictionary<int, R.Shader> _shaders = [];
+    private int _nextId = 1;
+
+    private sealed record TextureEntry(R.Texture2D Texture, R.RenderTexture2D? Target);
+
+    public TextureHandle LoadTexture(string path)
+    {
+        var texture = R.Raylib.LoadTexture(path);
+        if (!R.Raylib.IsTextureValid(texture))
+        {
+            Log.Warning($"Could not load the texture '{path}'.");
+            return TextureHandle.None;
+        }
+        return AddTexture(texture);
+    }
+
+    public unsafe TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException("Pixel data does not match the texture size.", nameof(rgba));
+        }
+        fixed (byte* pixels = rgba)
+        {
+            var image = new R.Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = R.PixelFormat.UncompressedR8G8B8A8,
+            };
+            return AddTexture(R.Raylib.LoadTextureFromImage(image));
+        }
+    }
+
+    /// <summary>Smooth sampling with mipmaps, so art stays clean when the camera zooms out.</summary>
+    private TextureHandle AddTexture(R.Texture2D texture)
+    {
+        R.Raylib.GenTextureMipmaps(ref texture);
+        R.Raylib.SetTextureFilter(texture, R.TextureFilter.Trilinear);
+        R.Raylib.SetTextureWrap(texture, R.TextureWrap.Clamp);
+        var id = _nextId++;
+        _textures[id] = new TextureEntry(texture, null);
+        return new TextureHandle(id, texture.Width, texture.Height);
+    }
+
+    public TextureHandle CreateRenderTexture(int width, int height)
+    {
+        var target = R.Raylib.LoadRenderTexture(width, height);
+        R.Raylib.SetTextureFilter(target.Texture, R.TextureFilter.Bilinear);
+        var id = _nextId++;
+        _textures[id] = new TextureEntry(target.Texture, target);
+        return new TextureHandle(id, width, height);
+    }
+
+    public void ReleaseTexture(TextureHandle texture)
+    {
+        if (_textures.Remove(texture.Id, out var entry))
+        {
+            Unload(entry);
+        }
+    }
+
+    private static void Unload(TextureEntry entry)
+    {
+        if (entry.Target is { } target)
+        {
+            R.Raylib.UnloadRenderTexture(target);
+        }
+        else
+        {
+            R.Raylib.UnloadTexture(entry.Texture);
+        }
+    }
+
+    public FontHandle LoadFont(string path, int baseSize)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"Font not found: '{path}'");
+            return FontHandle.None;
+        }
+        var font = R.Raylib.LoadFontEx(path, baseSize, FontCodepoints, FontCodepoints.Length);
+        if (!R.Raylib.IsFontValid(font) || font.GlyphCount < FontCodepoints.Length)
+        {
+            Log.Warning($"Could not load the font '{path}'.");
+            return FontHandle.None;
+        }
+        R.Raylib.GenTextureMipmaps(ref font.Texture);
+        R.Raylib.SetTextureFilter(font.Texture, R.TextureFilter.Trilinear);
+        var id = _nextId++;
+        _fonts[id] = font;
+        return new FontHandle(id, baseSize);
+    }
+
+    public void ReleaseFont(FontHandle font)
+    {
+        if (_fonts.Remove(font.Id, out var f))
+        {
+            R.Raylib.UnloadFont(f);
+        }
+    }
+
+    public ShaderHandle LoadShader(string fragmentSource)
+    {
+        var shader = R.Raylib.LoadShaderFromMemory(null, fragmentSource);
+        if (!R.Raylib.IsShaderValid(shader) || shader.Id == R.Rlgl.GetShaderIdDefault())
+        {
+            Log.Warning("A shader did not compile; drawing without it.");
+            return ShaderHandle.None;
+        }
+        var id = _nextId++;
+        _shaders[id] = shader;
+        return new ShaderHandle(id);
+    }
+
+    public void ReleaseShader(ShaderHandle shader)
+    {
+        if (_shaders.Remove(shader.Id, out var s))
+        {
+            R.Raylib.UnloadShader(s);
+        }
+    }
+
+    public void SetShaderFloat(ShaderHandle shader, string name, float value) =>
+        SetUniform(shader, name, value, R.ShaderUniformDataType.Float);
+
+    public void SetShaderVector(ShaderHandle shader, string name, Vector2 value) =>
+        SetUniform(shader, name, value, R.ShaderUniformDataType.Vec2);
+
+    public void SetShaderVector(ShaderHandle shader, string name, Vector3 value) =>
+        SetUniform(shader, name, value, R.ShaderUniformDataType.Vec3);
+
+    public void SetShaderVector(ShaderHandle shader, string name, Vector4 value) =>
+        SetUniform(shader, name, value, R.ShaderUniformDataType.Vec4);
+
+    private void SetUniform<T>(ShaderHandle shader, string name, T value, R.ShaderUniformDataType type)
+        where T : unmanaged
+    {
+        if (!_shaders.TryGetValue(shader.Id, out var s))
+        {
+            return;
+        }
+        var location = R.Raylib.GetShaderLocation(s, name);
+        if (location >= 0)
+        {
+            R.Raylib.SetShaderValue(s, location, value, type);
+        }
+    }
+
+    public void BeginShader(ShaderHandle shader)
+    {
+        if (_shaders.TryGetValue(shader.Id, out var s))
+        {
+            R.Raylib.BeginShaderMode(s);
+        }
+    }
+
+    public void EndShader() => R.Raylib.EndShaderMode();
+
+    /// <summary>Frees every resource still alive; called before the window closes.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var entry in _textures.Values)
+        {
+            Unload(entry);
+        }
+        foreach (var font in _fonts.Values)
+        {
+            R.Raylib.UnloadFont(font);
+        }
+        foreach (var shader in _shaders.Values)
+        {
+            R.Raylib.UnloadShader(shader);
+        }
+        _textures.Clear();
+        _fonts.Clear();
+        _shaders.Clear();
+    }
+
+    /// <summary>Latin (with the Western and Central European accents), Cyrillic and common punctuation.</summary>
+    private static int[] BuildCodepoints()
+    {
+        var ranges = new (int From, int To)[]
+        {
+            (0x20, 0x7E), (0xA0, 0x17F), (0x400, 0x45F), (0x490, 0x491), (0x2010, 0x2027), (0x2030, 0x203A),
+            (0x20AC, 0x20AC), (0x2116, 0x2116), (0x2122, 0x2122), (0x2190, 0x2193), (0x2212, 0x2212),
+        };
+        return [.. ranges.SelectMany(r => Enumerable.Range(r.From, r.To - r.From + 1))];
+    }
+}

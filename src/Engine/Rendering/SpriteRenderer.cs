@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Draws a sprite at its object's position, rotation and scale, mirrored about the pivot by the flips.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite;
+
+    public Color Color = Color.White;
+
+    public bool FlipX;
+
+    public bool FlipY;
+
+    public override bool HasContent => Sprite is { Texture.Handle.IsValid: true } && Color.A > 0f;
+
+    public override int BatchKey => Sprite?.Texture.Handle.Id ?? 0;
+
+    /// <summary>The sprite's size in world units with the object's scale.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            if (Sprite is null)
+            {
+                return Vector2.Zero;
+            }
+            var scale = Transform.LossyScale;
+            return Sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        }
+    }
+
+    public override Rect WorldBounds
+    {
+        get
+        {
+            var quad = BuildQuad();
+            var radians = quad.Rotation * (MathF.PI / 180f);
+            var (sin, cos) = MathF.SinCos(radians);
+            var pivot = quad.PivotOrCenter * quad.Size;
+            Span<Vector2> corners = [-pivot, new Vector2(quad.Size.X, 0f) - pivot, quad.Size - pivot, new Vector2(0f, quad.Size.Y) - pivot];
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var c in corners)
+            {
+                var p = quad.Position + new Vector2((c.X * cos) - (c.Y * sin), (c.X * sin) + (c.Y * cos));
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
+    public override void Render(IGraphicsDevice device)
+    {
+        if (Sprite is null)
+        {
+            return;
+        }
+        device.DrawQuad(Sprite.Texture.Handle, Sprite.Rect, BuildQuad(), Color);
+    }
+
+    /// <summary>A negative scale mirrors like a flip; either mirrors about the pivot.</summary>
+    private Quad BuildQuad()
+    {
+        if (Sprite is null)
+        {
+            return new Quad(Transform.Position2D, Vector2.Zero);
+        }
+        var scale = Transform.LossyScale;
+        var flipX = FlipX ^ (scale.X < 0f);
+        var flipY = FlipY ^ (scale.Y < 0f);
+        var pivot = Sprite.Pivot;
+        if (flipX)
+        {
+            pivot.X = 1f - pivot.X;
+        }
+        if (flipY)
+        {
+            pivot.Y = 1f - pivot.Y;
+        }
+        return new Quad(Transform.Position2D, Size, Transform.EulerZ, pivot, flipX, flipY);
+    }
+}

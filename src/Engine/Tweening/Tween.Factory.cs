@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Engine;
+
+// Making tweens, and the running engine's tween settings.
+public abstract partial class Tween
+{
+    private static TweenSystem System => GameEngine.Current.System<TweenSystem>();
+
+    public static Tween To(Func<float> getter, Action<float> setter, float to, float duration) =>
+        Value(getter, setter, _ => to, Lerp.Float, duration);
+
+    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration) =>
+        Value(getter, setter, _ => to, Lerp.Vector2, duration);
+
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration) =>
+        Value(getter, setter, _ => to, Lerp.Vector3, duration);
+
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color to, float duration) =>
+        Value(getter, setter, _ => to, Lerp.Color, duration);
+
+    /// <summary>Fades the alpha of a colour reached through a getter and setter, keeping its other channels.</summary>
+    public static Tween Fade(Func<Color> getter, Action<Color> setter, float alpha, float duration) =>
+        Value(getter, setter, from => from.WithAlpha(alpha), Lerp.Color, duration);
+
+    /// <summary>Adds <paramref name="by"/> to the value over the duration, from wherever it stands at the start.</summary>
+    public static Tween By(Func<float> getter, Action<float> setter, float by, float duration) =>
+        Value(getter, setter, from => from + by, Lerp.Float, duration);
+
+    /// <summary>Reveals the text a character at a time (linear pace), rich-text tags kept whole.</summary>
+    public static Tween TypeText(Action<string> setter, string fullText, float duration)
+    {
+        var text = new TypedText(fullText);
+        var shown = -1;
+        return Value(() => 0f, v =>
+        {
+            var count = (int)MathF.Floor(v);
+            if (count != shown)
+            {
+                shown = count;
+                setter(text.Prefix(count));
+            }
+        }, _ => text.VisibleCount, Lerp.Float, duration).SetEase(Ease.Linear);
+    }
+
+    /// <summary>Shakes a value around its start and brings it back there.</summary>
+    public static Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, ShakeSettings settings) =>
+        System.Add(new ShakeTween(getter, setter, settings, duration));
+
+    public static Sequence Sequence() => System.Add(new Sequence());
+
+    /// <summary>Kills every tween owned by the target; see <see cref="TweenSystem.Kill"/>.</summary>
+    public static int Kill(object target, bool complete = false) => System.Kill(target, complete);
+
+    public static bool IsTweening(object target) => System.IsTweening(target);
+
+    /// <summary>Reserves room for this many tweens and sequences; more still fit.</summary>
+    public static void SetCapacity(int tweens, int sequences) => System.SetCapacity(tweens, sequences);
+
+    private static Tween Value<T>(Func<T> getter, Action<T> setter, Func<T, T> end, Func<T, T, float, T> lerp, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        return System.Add(new ValueTween<T>(getter, setter, end, lerp, duration, Ease.OutQuad));
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace RoverFrontier;
+
+/// <summary>
+/// The desktop host's command line: <c>--screenshot file --frames n</c> (write frame n as a PNG and
+/// quit), <c>--scene name</c> (the first scene) and <c>--data-dir dir</c> (where saves live).
+/// </summary>
+public sealed record HostOptions
+{
+    public const int DefaultScreenshotFrame = 60;
+
+    public string? ScreenshotPath { get; init; }
+
+    public int ScreenshotFrame { get; init; } = DefaultScreenshotFrame;
+
+    public string? Scene { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Reads the arguments; a flag without its value or a bad frame count is an error.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{flag} needs a value.");
+            options = flag switch
+            {
+                "--screenshot" => options with { ScreenshotPath = Value() },
+                "--frames" => options with { ScreenshotFrame = ParseFrames(Value()) },
+                "--scene" => options with { Scene = Value() },
+                "--data-dir" => options with { DataDirectory = Value() },
+                _ => throw new ArgumentException($"Unknown argument '{flag}'."),
+            };
+        }
+        return options;
+    }
+
+    private static int ParseFrames(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            ? frames
+            : throw new ArgumentException($"--frames needs a positive whole number, not '{text}'.");
+}

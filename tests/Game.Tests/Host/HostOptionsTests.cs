@@ -1,0 +1,32 @@
+using RoverFrontier;
+
+namespace Game.Tests.Host;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void ReadsEveryFlagWithItsValue()
+    {
+        var options = HostOptions.Parse(["--scene", "Level", "--screenshot", "out/a.png", "--frames", "12", "--data-dir", "/tmp/d"]);
+        Assert.Equal(new HostOptions { Scene = "Level", ScreenshotPath = "out/a.png", ScreenshotFrame = 12, DataDirectory = "/tmp/d" }, options);
+    }
+
+    [Fact]
+    public void NoArgumentsMeanTheFirstSceneAndNoScreenshot()
+    {
+        var options = HostOptions.Parse([]);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.Scene);
+        Assert.Equal(HostOptions.DefaultScreenshotFrame, options.ScreenshotFrame);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--screenshot")]
+    [InlineData("--fullscreen")]
+    public void RefusesMissingValuesBadCountsAndUnknownFlags(params string[] args) =>
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Game.Tests.Host;
+
+public sealed class ScreenshotSmokeTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "rover-shot-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [XvfbFact]
+    public void TheLoadingSceneDrawsAPortraitPictureWithTitleAndRover()
+    {
+        var shot = Path.Combine(_folder, "loading.png");
+        var (exitCode, output) = RunGame("--screenshot", shot, "--frames", "30");
+
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{output}");
+        Assert.True(File.Exists(shot), $"No screenshot was written:\n{output}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        var colours = new Dictionary<(byte, byte, byte), int>();
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                colours[(r, g, b)] = colours.GetValueOrDefault((r, g, b)) + 1;
+            }
+        }
+        Assert.True(colours.Count > 1, "The screenshot is one flat colour.");
+        // The dark background fills most of the picture; the pale title and the rover add light pixels.
+        var background = colours.MaxBy(p => p.Value).Key;
+        Assert.True(background.Item1 + background.Item2 + background.Item3 < 150, $"The background is not dark: {background}");
+        var lightPixels = colours.Where(p => p.Key.Item1 + p.Key.Item2 + p.Key.Item3 > 450).Sum(p => p.Value);
+        Assert.True(lightPixels > 500, $"Only {lightPixels} light pixels: no title drawn?");
+    }
+
+    private static (int ExitCode, string Output) RunGame(params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "RoverFrontier.dll");
+        var start = new ProcessStartInfo(XvfbRun.Path!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in (string[])["-a", "dotnet", game, .. args])
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "Timed out.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
