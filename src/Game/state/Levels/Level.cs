@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Types;
 
 namespace Common;
 
@@ -23,6 +24,10 @@ public sealed class Level
     /// <summary>Base reward: the items' values plus the distance reward.</summary>
     [JsonIgnore]
     public int Reward { get; set; }
+
+    /// <summary>The features the level's items bring, each once.</summary>
+    [JsonIgnore]
+    public HashSet<LevelFeatureType> Features { get; } = [];
 
     [JsonIgnore]
     public int Minerals { get; set; }

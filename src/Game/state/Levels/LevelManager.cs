@@ -14,6 +14,13 @@ public sealed class LevelManager
     /// <summary>Level files lie here, under each level's resource path.</summary>
     public const string LevelsFolder = "Data/Planets/";
 
+    /// <summary>Where a level's file lies.</summary>
+    public static string FileOf(PlanetPointType point) => LevelsFolder + point.GetResourcePath();
+
+    /// <summary>The level's own file; a missing file gives an invalid level.</summary>
+    public Level Deserialize(PlanetPointType point) =>
+        Resources.Load<TextAsset>(FileOf(point)) is { } text ? Deserialize(text) : new Level { Invalid = true };
+
     public Level Deserialize(TextAsset text) => Counted(LevelFile.Read(text.Text, text.ResourcePath ?? "text"));
 
     /// <summary>The level in a file on disk (the generator's output).</summary>
@@ -29,6 +36,7 @@ public sealed class LevelManager
         level.Fuels = 0;
         level.Reward = 0;
         level.Invalid = false;
+        level.Features.Clear();
         foreach (var item in level.Items)
         {
             if (!DeserializeItem(item, level))
@@ -68,6 +76,7 @@ public sealed class LevelManager
         if (template.GetComponent<LevelItemInfo>() is { } info)
         {
             level.Reward += info.value;
+            level.Features.UnionWith(info.behaviours.Where(f => f is not null));
         }
         if (template.GetComponent<Mineral>() is { } mineral)
         {
@@ -91,6 +100,34 @@ public sealed class LevelManager
     public Level DeserializeTo(TextAsset asset, Transform root) => Built(Deserialize(asset), root);
 
     public Level DeserializeTo(string file, Transform root) => Built(Deserialize(file), root);
+
+    public Level DeserializeTo(PlanetPointType point, Transform root) => Built(Deserialize(point), root);
+
+    /// <summary>
+    /// The reward offered for the level: 80 % of its base reward, raised by the level's place on its planet
+    /// and the planet's bonus, doubled for bonus levels and, when asked, for night and storm levels.
+    /// Single precision, halves to even.
+    /// </summary>
+    public int GetReward(Level level, PlanetPointType planetPoint, bool considerX2)
+    {
+        var r = MathF.Round(level.Reward * 0.8f);
+        if (planetPoint.Region is { Planet: { } planet } region)
+        {
+            var ri = planet.Regions.IndexOf(region);
+            var li = region.Points.IndexOf(planetPoint);
+            var c = MathF.Round((ri * 0.15f + li * 0.015f) * r);
+            r = r + c + MathF.Round(planet.Perks.RewardBonusFactor * (r + c));
+        }
+        if (planetPoint.Bonus)
+        {
+            r *= 2f;
+        }
+        if (considerX2 && (planetPoint.Night || planetPoint.Storm))
+        {
+            r *= 2f;
+        }
+        return (int)r;
+    }
 
     /// <summary>A level with one item per direct child of <paramref name="root"/>, in child order.</summary>
     public Level LevelOf(Transform root)
