@@ -67,7 +67,7 @@ public sealed class RoverTypePerks
     public LevelFeatureType[] FuelPerDamage = [];
     public float FuelPerDamageFactor;
     public Sprite? TargetImage;
-    public Color TargetColor = Color.White;
+    public Color TargetColor;
 }
 
 /// <summary>Upgrade prices and effects of a rover model.</summary>

@@ -1,5 +1,6 @@
 using Behaviour;
 using Engine;
+using Engine.Tests;
 
 namespace Game.Tests.state.Levels;
 

@@ -1,7 +1,9 @@
 using Common;
 using Engine;
 using Engine.Backends.Headless;
+using Engine.Tests;
 using Newtonsoft.Json.Linq;
+using Types;
 
 namespace Game.Tests.state.Levels;
 
@@ -36,7 +38,7 @@ public sealed class ShippedLevelFilesTests : IDisposable
         var data = new TheoryData<string>();
         foreach (var file in Directory.EnumerateFiles(Path.Combine(Assets, "Data", "Planets"), "*.json", SearchOption.AllDirectories).Order())
         {
-            data.Add(Path.GetRelativePath(Assets, file).Replace('\\', '/')[..^".json".Length]);
+            data.Add(ResourcePathOf(file));
         }
         return data;
     }
@@ -67,6 +69,24 @@ public sealed class ShippedLevelFilesTests : IDisposable
             }
         });
     }
+
+    [Fact]
+    public void EveryLevelOfAPlanetWithLevelFilesHasItsFileAndEveryFileIsALevel()
+    {
+        var folders = Directory.EnumerateDirectories(Path.Combine(Assets, "Data", "Planets")).ToList();
+        Assert.NotEmpty(folders);
+        foreach (var folder in folders)
+        {
+            var planet = Resources.Load<PlanetType>("Data/Planets/" + Path.GetFileName(folder));
+            Assert.NotNull(planet);
+            var expected = planet.Regions.SelectMany(r => r!.Points).Select(p => LevelManager.FileOf(p!)).Order();
+            var found = Directory.EnumerateFiles(folder, "*.json")
+                .Select(ResourcePathOf).Order();
+            Assert.Equal(expected, found);
+        }
+    }
+
+    private static string ResourcePathOf(string file) => Path.GetRelativePath(Assets, file).Replace('\\', '/')[..^".json".Length];
 
     private static IEnumerable<LevelItem> Flatten(IEnumerable<LevelItem> items) =>
         items.SelectMany(i => Flatten(i.Items ?? []).Prepend(i));
