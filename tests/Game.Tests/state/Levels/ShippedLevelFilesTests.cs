@@ -86,6 +86,19 @@ public sealed class ShippedLevelFilesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ALevelIsReadFromItsOwnFileAndAMissingFileGivesAnInvalidLevel()
+    {
+        var mars = Resources.Load<PlanetType>("Data/Planets/mars")!;
+        var first = mars.GetFirstRegion()!.GetFirstPoint()!;
+        var lost = new PlanetPointType { Uid = "99", Region = mars.GetFirstRegion() };
+
+        Assert.Equal("Data/Planets/mars/" + mars.GetFirstRegion()!.Uid + "-" + first.Uid, LevelManager.FileOf(first));
+        Assert.False(new LevelManager().Deserialize(first).Invalid);
+        Assert.True(new LevelManager().DeserializeTo(lost, new SceneObject("Level").Transform).Invalid);
+        _log.AssertWarned(LevelManager.FileOf(lost));
+    }
+
     private static string ResourcePathOf(string file) => Path.GetRelativePath(Assets, file).Replace('\\', '/')[..^".json".Length];
 
     private static IEnumerable<LevelItem> Flatten(IEnumerable<LevelItem> items) =>
