@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common;
 using Core.Scripts.Components;
 using Core.Scripts.Support;
 using Engine;
@@ -9,8 +10,10 @@ namespace Core.Components;
 /// A background layer that moves against the camera's motion by a share of it while the camera area
 /// has it in view; out of view it hides.
 /// </summary>
-public sealed class ParallaxObject : Component, IActor
+public sealed class ParallaxObject : Component, IActor, ILevelItemCustom
 {
+    private const string ScaleKey = "parallaxScale";
+
     /// <summary>Share of the camera's movement applied, opposite to it.</summary>
     public float scale = 0.3f;
 
@@ -37,6 +40,16 @@ public sealed class ParallaxObject : Component, IActor
     {
         _inCameraView = false;
         SceneObject.SetActive(false);
+    }
+
+    public void Serialize(IDictionary<string, object?> data) => data[ScaleKey] = scale;
+
+    public void Deserialize(IDictionary<string, object?> data)
+    {
+        if (data.TryGetFloat(ScaleKey, out var value))
+        {
+            scale = value;
+        }
     }
 
     protected override void Awake()

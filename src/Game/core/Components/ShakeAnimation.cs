@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common;
 using Core.Common;
 using Engine;
 
@@ -8,9 +9,12 @@ namespace Core.Components;
 /// A slow jitter: each physics step the object drifts toward a random point a little above and to the
 /// right of where it started, and picks a new one when it gets there.
 /// </summary>
-public sealed class ShakeAnimation : Component
+public sealed class ShakeAnimation : Component, ILevelItemCustom
 {
     private const float ArriveDistance = 0.03f;
+    private const string SpeedKey = "speed";
+    private const string MinDistanceKey = "minDistance";
+    private const string MaxDistanceKey = "maxDistance";
 
     public enum Direction
     {
@@ -32,6 +36,30 @@ public sealed class ShakeAnimation : Component
 
     private Vector2 _initialPosition;
     private Vector2 _moveToPosition;
+
+    public void Serialize(IDictionary<string, object?> data)
+    {
+        data[SpeedKey] = speed;
+        data[MinDistanceKey] = minDistance;
+        data[MaxDistanceKey] = maxDistance;
+    }
+
+    /// <summary>Each key present replaces the template's value.</summary>
+    public void Deserialize(IDictionary<string, object?> data)
+    {
+        if (data.TryGetFloat(SpeedKey, out var value))
+        {
+            speed = value;
+        }
+        if (data.TryGetFloat(MinDistanceKey, out value))
+        {
+            minDistance = value;
+        }
+        if (data.TryGetFloat(MaxDistanceKey, out value))
+        {
+            maxDistance = value;
+        }
+    }
 
     protected override void Start()
     {
