@@ -28,9 +28,9 @@ public sealed class GameEngine : IDisposable
         Components = new ComponentRegistry();
         Destruction = new DestructionQueue(this);
         Assets = new AssetStore(this, options.AssetsRoot);
-        Assets.AddLoader(new TextureLoader());
+        Assets.AddLoader(new TextureLoader(Backend.Graphics));
         Assets.AddLoader(new SpriteLoader());
-        Assets.AddLoader(new FontLoader());
+        Assets.AddLoader(new FontLoader(Backend.Graphics));
         Input = new InputState(Backend.Input);
         Scenes.SceneLoaded += OnSceneLoaded;
     }
@@ -152,6 +152,19 @@ public sealed class GameEngine : IDisposable
                 s.Draw();
             }
             Backend.Graphics.EndFrame();
+        }
+    }
+
+    /// <summary>Runs a component hook; a static lambda keeps the per-frame loops free of allocations.</summary>
+    internal void Guard(Component component, Action<Component> hook)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, component);
         }
     }
 

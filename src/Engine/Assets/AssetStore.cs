@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Engine;
 
 /// <summary>
@@ -119,6 +121,11 @@ public sealed class AssetStore
 
     private object? Find(string path, Type type, bool warn)
     {
+        // Templates first and never cached here, so a template registered after a failed load still loads.
+        if (Templates.Find(path, type) is { } template)
+        {
+            return template;
+        }
         if (_cache.TryGetValue((path, type), out var cached))
         {
             if (cached is null && warn)
@@ -127,11 +134,8 @@ public sealed class AssetStore
             }
             return cached;
         }
-        var loaded = Templates.Find(path, type) ?? FromFiles(path, type, warn);
-        if (!Templates.IsBuilding(path))
-        {
-            _cache[(path, type)] = loaded;
-        }
+        var loaded = FromFiles(path, type, warn);
+        _cache[(path, type)] = loaded;
         return loaded;
     }
 
@@ -186,6 +190,13 @@ public sealed class AssetStore
         try
         {
             asset = loader.Load(file, path, type, this);
+        }
+        catch (Exception e)
+        {
+            // A loader's own fault costs this one asset, not the game.
+            var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+            Log.Error($"Resource '{path}' failed to load ({file}): {cause.GetType().Name}: {cause.Message}");
+            asset = null;
         }
         finally
         {

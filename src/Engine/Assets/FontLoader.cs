@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Loads "*.ttf" and "*.otf" fonts onto the graphics device.</summary>
-public sealed class FontLoader : IAssetLoader
+public sealed class FontLoader(IGraphicsDevice device) : IAssetLoader
 {
     public IReadOnlyList<string> Extensions { get; } = [".ttf", ".otf"];
 
@@ -9,7 +9,7 @@ public sealed class FontLoader : IAssetLoader
 
     public object? Load(string fullPath, string resourcePath, Type requested, AssetStore assets)
     {
-        var handle = assets.Engine.Backend.Graphics.LoadFont(fullPath, Font.RasterSize);
+        var handle = device.LoadFont(fullPath, Font.RasterSize);
         return handle.IsValid ? new Font(handle) : null;
     }
 }

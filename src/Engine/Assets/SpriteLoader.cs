@@ -2,8 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Loads "*.png" as a whole-texture <see cref="Sprite"/> shaped by its optional "*.png.json" sidecar.
-/// The sprite shares the interned texture of the same path, which <see cref="TextureLoader"/> reads:
-/// one loader per kind, so the store keeps one instance of each per file.
+/// The sprite draws the interned <see cref="Texture2D"/> of the same path.
 /// </summary>
 public sealed class SpriteLoader : IAssetLoader
 {
@@ -13,8 +12,7 @@ public sealed class SpriteLoader : IAssetLoader
 
     public object? Load(string fullPath, string resourcePath, Type requested, AssetStore assets)
     {
-        var texture = assets.Load<Texture2D>(resourcePath);
-        if (texture is null)
+        if (assets.Load<Texture2D>(resourcePath) is not { } texture)
         {
             return null;
         }

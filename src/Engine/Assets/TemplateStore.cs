@@ -25,9 +25,6 @@ public sealed class TemplateStore
 
     public bool IsRegistered(string path) => ResourcePath.Normalize(path) is { } p && _builders.ContainsKey(p);
 
-    /// <summary>Whether the path's builder is running now (loads of it then are not remembered).</summary>
-    internal bool IsBuilding(string path) => _building.Contains(path);
-
     internal IEnumerable<string> PathsUnder(string folder) =>
         folder.Length == 0 ? _builders.Keys : _builders.Keys.Where(p => p.StartsWith(folder + "/", StringComparison.Ordinal));
 

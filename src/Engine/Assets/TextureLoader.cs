@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Loads "*.png" onto the graphics device as a <see cref="Texture2D"/>.</summary>
-public sealed class TextureLoader : IAssetLoader
+public sealed class TextureLoader(IGraphicsDevice device) : IAssetLoader
 {
     public IReadOnlyList<string> Extensions { get; } = [".png"];
 
@@ -9,7 +9,7 @@ public sealed class TextureLoader : IAssetLoader
 
     public object? Load(string fullPath, string resourcePath, Type requested, AssetStore assets)
     {
-        var handle = assets.Engine.Backend.Graphics.LoadTexture(fullPath);
+        var handle = device.LoadTexture(fullPath);
         return handle.IsValid ? new Texture2D(handle) : null;
     }
 }

@@ -34,6 +34,9 @@ public sealed class AudioSource : Component
     /// <summary>The mixer group's name; unknown names play through Master.</summary>
     public string OutputGroup = AudioMixer.MasterGroup;
 
+    /// <summary>Frame times summed in floats drift; a delay this close to done is done.</summary>
+    private const float DelayTolerance = 1e-5f;
+
     private readonly List<AudioVoice> _oneShots = [];
     private AudioVoice? _main;
     private AudioSystem? _system;
@@ -54,7 +57,7 @@ public sealed class AudioSource : Component
     /// <summary>The gain the device gets for the main clip: volume, mute, mixer and distance together.</summary>
     public float EffectiveVolume => _system?.VolumeFor(this, 1f) ?? 0f;
 
-    private AudioSystem System => _system ??= GameEngine.Current.System<AudioSystem>();
+    private AudioSystem Audio => _system ??= GameEngine.Current.System<AudioSystem>();
 
     public void Play() => StartMain(0f);
 
@@ -73,7 +76,7 @@ public sealed class AudioSource : Component
         Launch(voice);
         if (IsPaused)
         {
-            System.Device.Pause(voice.Handle);
+            Audio.Device.Pause(voice.Handle);
         }
     }
 
@@ -125,10 +128,10 @@ public sealed class AudioSource : Component
         return false;
     }
 
-    private void Launch(AudioVoice voice) => voice.Handle = System.Device.Play(voice.Clip, SettingsFor(voice));
+    private void Launch(AudioVoice voice) => voice.Handle = Audio.Device.Play(voice.Clip, SettingsFor(voice));
 
     private VoiceSettings SettingsFor(AudioVoice voice) =>
-        new(System.VolumeFor(this, voice.VolumeScale), Math.Max(0f, Pitch), System.PanFor(this), !voice.IsOneShot && Loop);
+        new(Audio.VolumeFor(this, voice.VolumeScale), Math.Max(0f, Pitch), Audio.PanFor(this), !voice.IsOneShot && Loop);
 
     private void SetPaused(bool paused)
     {
@@ -143,11 +146,11 @@ public sealed class AudioSource : Component
             {
                 if (paused)
                 {
-                    System.Device.Pause(voice.Handle);
+                    Audio.Device.Pause(voice.Handle);
                 }
                 else
                 {
-                    System.Device.Resume(voice.Handle);
+                    Audio.Device.Resume(voice.Handle);
                 }
             }
         }
@@ -157,7 +160,7 @@ public sealed class AudioSource : Component
     {
         if (voice is { HasStarted: true, Ended: false })
         {
-            System.Device.Stop(voice.Handle);
+            Audio.Device.Stop(voice.Handle);
         }
         if (voice is not null)
         {
@@ -189,17 +192,19 @@ public sealed class AudioSource : Component
     {
         if (!voice.HasStarted)
         {
-            voice.Delay -= delta;
-            if (voice.Delay <= 0f)
+            // A delay that ends within this frame starts the clip and plays the frame's remainder.
+            if (voice.Delay > delta + DelayTolerance)
             {
-                Launch(voice);
+                voice.Delay -= delta;
+                return;
             }
-            return;
+            delta = Math.Max(0f, delta - voice.Delay);
+            Launch(voice);
         }
         voice.Time += delta * Math.Max(0f, Pitch);
         var length = voice.Clip.Length;
         var loops = !voice.IsOneShot && Loop;
-        if (voice.Clip.IsLengthKnown ? voice.Time < length : System.Device.IsPlaying(voice.Handle))
+        if (voice.Clip.IsLengthKnown ? voice.Time < length : Audio.Device.IsPlaying(voice.Handle))
         {
             return;
         }
@@ -218,14 +223,14 @@ public sealed class AudioSource : Component
         {
             if (voice is { HasStarted: true, Ended: false })
             {
-                System.Device.Set(voice.Handle, SettingsFor(voice));
+                Audio.Device.Set(voice.Handle, SettingsFor(voice));
             }
         }
     }
 
     protected internal override void OnEnable()
     {
-        System.AddSource(this);
+        Audio.AddSource(this);
         if (PlayOnAwake && Clip is not null)
         {
             Play();
@@ -235,6 +240,6 @@ public sealed class AudioSource : Component
     protected internal override void OnDisable()
     {
         Stop();
-        System.RemoveSource(this);
+        Audio.RemoveSource(this);
     }
 }

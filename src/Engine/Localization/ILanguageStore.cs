@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// Where the chosen language is kept between runs. The game's preferences implement it under the
-/// key <see cref="PreferenceKey"/>; tests and tools use <see cref="MemoryLanguageStore"/>.
+/// Where the chosen language is kept between runs: the preferences under <see cref="PreferenceKey"/>
+/// by default, <see cref="MemoryLanguageStore"/> for tests and tools.
 /// </summary>
 public interface ILanguageStore
 {
@@ -12,6 +12,14 @@ public interface ILanguageStore
     string? Load();
 
     void Save(string language);
+}
+
+/// <summary>The language as the string preference "language" of the current data directory.</summary>
+public sealed class PreferenceLanguageStore : ILanguageStore
+{
+    public string? Load() => Preferences.HasKey(ILanguageStore.PreferenceKey) ? Preferences.GetString(ILanguageStore.PreferenceKey) : null;
+
+    public void Save(string language) => Preferences.SetString(ILanguageStore.PreferenceKey, language);
 }
 
 /// <summary>Keeps the language for the life of the process only.</summary>

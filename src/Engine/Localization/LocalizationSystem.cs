@@ -11,7 +11,7 @@ public sealed class LocalizationSystem : EngineSystem
     public const string FolderName = "Localization";
 
     private readonly Dictionary<string, TermTable> _tables = new(StringComparer.OrdinalIgnoreCase);
-    private ILanguageStore _store = new MemoryLanguageStore();
+    private ILanguageStore _store = new PreferenceLanguageStore();
     private string? _folder;
     private bool _loaded;
     private List<string> _languages = [];

@@ -20,8 +20,6 @@ public sealed class TermTable
     /// <summary>The language's English name, as the file is named ("English", "Russian").</summary>
     public string Language { get; }
 
-    public int Count => _texts.Count;
-
     public static TermTable Empty(string language) => new(language, []);
 
     public bool TryGet(string term, out string text)

@@ -1,43 +1,33 @@
 namespace Engine;
 
 /// <summary>
-/// Back-to-front order of world renderers: sorting layer, then sorting order, then higher y first
-/// (behind), then texture so equal neighbours share a batch, then registration order.
+/// Where a renderer falls in the back-to-front order: sorting layer, then sorting order, then higher
+/// y first (behind), then texture so equal neighbours share a batch, then registration order.
+/// Taken once per renderer per frame, so sorting never walks transforms.
 /// </summary>
-public sealed class RenderOrder : IComparer<Renderer>
+public readonly record struct RenderOrder(int Layer, int Order, float Y, int Batch, long Serial) : IComparable<RenderOrder>
 {
-    public static readonly RenderOrder Instance = new();
+    public static RenderOrder Of(Renderer renderer) => new(renderer.SortingLayerIndex, renderer.SortingOrder,
+        renderer.Transform.Position.Y, renderer.BatchKey, renderer.Serial);
 
-    private RenderOrder()
+    public int CompareTo(RenderOrder other)
     {
-    }
-
-    public int Compare(Renderer? a, Renderer? b)
-    {
-        if (ReferenceEquals(a, b))
-        {
-            return 0;
-        }
-        if (a is null || b is null)
-        {
-            return a is null ? -1 : 1;
-        }
-        var c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
+        var c = Layer.CompareTo(other.Layer);
         if (c != 0)
         {
             return c;
         }
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        c = Order.CompareTo(other.Order);
         if (c != 0)
         {
             return c;
         }
-        c = b.Transform.Position.Y.CompareTo(a.Transform.Position.Y);
+        c = other.Y.CompareTo(Y);
         if (c != 0)
         {
             return c;
         }
-        c = a.BatchKey.CompareTo(b.BatchKey);
-        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+        c = Batch.CompareTo(other.Batch);
+        return c != 0 ? c : Serial.CompareTo(other.Serial);
     }
 }

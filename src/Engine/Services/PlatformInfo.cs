@@ -10,19 +10,18 @@ public interface IPlatformInfo
 
     string AppId { get; }
 
-    /// <summary>"Linux", "Windows" or "macOS".</summary>
+    /// <summary>As <see cref="Application.Platform"/>: "Linux", "Windows", "macOS".</summary>
     string Platform { get; }
 }
 
 /// <summary>This machine, with the region taken from its settings unless given.</summary>
-public sealed class LocalPlatformInfo(string appId, string? country = null) : IPlatformInfo
+public sealed class LocalPlatformInfo(string? appId = null, string? country = null) : IPlatformInfo
 {
     public string Country { get; } = NormalizeCountry(country ?? CurrentRegion());
 
-    public string AppId { get; } = appId;
+    public string AppId { get; } = appId ?? Application.Identifier;
 
-    public string Platform { get; } =
-        OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
+    public string Platform => Application.Platform;
 
     private static string CurrentRegion()
     {

@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>
 /// Tweens and callbacks on one timeline. Callbacks fire when the timeline passes them going forward.
 /// A sequence belongs to the target of its first tween unless SetTarget names another owner.
+/// Set a tween's delay and loops before adding it: its length is taken when it joins.
 /// </summary>
 public sealed class Sequence : Tween
 {

@@ -5,7 +5,7 @@ namespace Engine;
 // Making tweens, and the running engine's tween settings.
 public abstract partial class Tween
 {
-    private static TweenSystem System => GameEngine.Current.System<TweenSystem>();
+    private static TweenSystem Tweens => GameEngine.Current.System<TweenSystem>();
 
     public static Tween To(Func<float> getter, Action<float> setter, float to, float duration) =>
         Value(getter, setter, _ => to, Lerp.Float, duration);
@@ -45,22 +45,22 @@ public abstract partial class Tween
 
     /// <summary>Shakes a value around its start and brings it back there.</summary>
     public static Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, ShakeSettings settings) =>
-        System.Add(new ShakeTween(getter, setter, settings, duration));
+        Tweens.Add(new ShakeTween(getter, setter, settings, duration));
 
-    public static Sequence Sequence() => System.Add(new Sequence());
+    public static Sequence Sequence() => Tweens.Add(new Sequence());
 
     /// <summary>Kills every tween owned by the target; see <see cref="TweenSystem.Kill"/>.</summary>
-    public static int Kill(object target, bool complete = false) => System.Kill(target, complete);
+    public static int Kill(object target, bool complete = false) => Tweens.Kill(target, complete);
 
-    public static bool IsTweening(object target) => System.IsTweening(target);
+    public static bool IsTweening(object target) => Tweens.IsTweening(target);
 
     /// <summary>Reserves room for this many tweens and sequences; more still fit.</summary>
-    public static void SetCapacity(int tweens, int sequences) => System.SetCapacity(tweens, sequences);
+    public static void SetCapacity(int tweens, int sequences) => Tweens.SetCapacity(tweens, sequences);
 
     private static Tween Value<T>(Func<T> getter, Action<T> setter, Func<T, T> end, Func<T, T, float, T> lerp, float duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return System.Add(new ValueTween<T>(getter, setter, end, lerp, duration, Ease.OutQuad));
+        return Tweens.Add(new ValueTween<T>(getter, setter, end, lerp, duration, Ease.OutQuad));
     }
 }

@@ -12,6 +12,7 @@ public abstract partial class Tween
 {
     private float _position;
     private bool _begun;
+    private bool _completing;
 
     private protected Tween(float duration, Ease ease)
     {
@@ -81,10 +82,12 @@ public abstract partial class Tween
     /// <summary>Jumps to the end (the end of one cycle for endless loops), runs OnComplete, then kills.</summary>
     public void Complete()
     {
-        if (IsKilled || Parent is not null)
+        if (IsKilled || Parent is not null || _completing)
         {
             return;
         }
+        // Jumping to the end runs OnUpdate, which may itself ask to complete.
+        _completing = true;
         Goto(Loops < 0 ? Delay + Duration : FullDuration);
         if (!IsComplete)
         {

@@ -82,7 +82,10 @@ public sealed class DataAssetTests : IDisposable
     public void ReferencesByPathResolveToTheSharedInstances()
     {
         _assets.Write("Data/Rovers/scout.asset", """
-            { "type": "RoverSpec", "notes": "Texts/scout", "next": "Data/Rovers/digger", "home": "" }
+            {
+              "type": "RoverSpec", "notes": "Texts/scout", "next": "Data/Rovers/digger", "home": "",
+              "upgrades": [ { "code": "manual", "manual": "Texts/scout" } ]
+            }
             """);
         _assets.Write("Data/Rovers/digger.asset", """{ "type": "RoverSpec", "Uid": "digger", "notes": "Texts/scout" }""");
         _assets.Write("Texts/scout.txt", "Fast and light.");
@@ -92,6 +95,7 @@ public sealed class DataAssetTests : IDisposable
         Assert.Same(Resources.Load<TextAsset>("Texts/scout"), scout.notes);
         Assert.Same(Resources.Load<RoverSpec>("Data/Rovers/digger"), scout.next);
         Assert.Same(scout.notes, scout.next!.notes);
+        Assert.Same(scout.notes, scout.upgrades[0].manual);
         Assert.Null(scout.home);
         Assert.Equal("Fast and light.", scout.notes!.Text);
     }

@@ -111,6 +111,30 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void ALoaderThatThrowsCostsOnlyThatAsset()
+    {
+        _assets.Write("Data/faulty.asset", """{ "type": "FaultySpec" }""");
+        var errors = new List<string>();
+        void OnWritten(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(message);
+            }
+        }
+        Log.Written += OnWritten;
+        try
+        {
+            Assert.Null(Resources.Load<FaultySpec>("Data/faulty"));
+        }
+        finally
+        {
+            Log.Written -= OnWritten;
+        }
+        Assert.Contains(errors, e => e.Contains("Data/faulty", StringComparison.Ordinal) && e.Contains("constructor fault", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AResourceOfAnotherTypeIsNullWithAWarningSayingWhatItIs()
     {
         _assets.Write("Data/earth.asset", """{ "type": "PlanetSpec" }""");

@@ -13,6 +13,7 @@ public sealed class Upgrade
     public string code = "";
     public int cost;
     public List<int> steps = [];
+    public TextAsset? manual;
 }
 
 /// <summary>A data asset with one field of every kind a data file can fill.</summary>
@@ -54,6 +55,12 @@ public sealed class PlanetSpec : DataAsset
 public sealed class Marker : Component
 {
     public string label = "";
+}
+
+/// <summary>A data asset whose constructor fails, as a buggy one might.</summary>
+public sealed class FaultySpec : DataAsset
+{
+    public FaultySpec() => throw new InvalidOperationException("constructor fault");
 }
 
 /// <summary>An asset that holds its stops inline and links them back to itself when loaded.</summary>

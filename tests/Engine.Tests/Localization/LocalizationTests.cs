@@ -4,21 +4,21 @@ namespace Engine.Tests.Localization;
 
 public sealed class LocalizationTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("loc-").FullName;
+    private readonly TempFolder _folder = new();
 
     public LocalizationTests()
     {
-        Directory.CreateDirectory(Path.Combine(_root, "Localization"));
         WriteTable("English", """{ "Close": "Close", "level.a.intro": "Drive north", "only.english": "English only" }""");
         WriteTable("Russian", """{ "Close": "Закрыть", "level.a.intro": "", "Extra": 5 }""");
     }
 
-    private void WriteTable(string language, string json) =>
-        File.WriteAllText(Path.Combine(_root, "Localization", language + ".json"), json);
+    private string Root => _folder.Root;
+
+    private void WriteTable(string language, string json) => _folder.Write($"Localization/{language}.json", json);
 
     private TestEngine Start(MemoryLanguageStore? store = null)
     {
-        var test = new TestEngine(_root);
+        var test = new TestEngine(Root);
         test.Engine.System<LocalizationSystem>().Configure(store ?? new MemoryLanguageStore());
         return test;
     }
@@ -81,6 +81,21 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void The_choice_is_kept_in_the_preferences_for_the_next_run()
+    {
+        var data = Path.Combine(Root, "data");
+        using (var first = new TestEngine(Root, data))
+        {
+            Assert.Equal("English", LocalizationManager.Language);
+            LocalizationManager.Language = "Russian";
+            Assert.Equal("Russian", Preferences.GetString(ILanguageStore.PreferenceKey));
+        }
+
+        using var second = new TestEngine(Root, data);
+        Assert.Equal("Russian", LocalizationManager.Language);
+    }
+
+    [Fact]
     public void Localized_text_writes_to_the_text_target_on_its_object_and_uses_its_fallback()
     {
         using var test = Start(new MemoryLanguageStore("Russian"));
@@ -129,7 +144,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void Without_an_English_table_terms_show_as_written()
     {
-        File.Delete(Path.Combine(_root, "Localization", "English.json"));
+        File.Delete(_folder.PathOf("Localization/English.json"));
         using var test = Start();
 
         Assert.Equal(["English", "Russian"], LocalizationManager.Languages);
@@ -158,7 +173,7 @@ public sealed class LocalizationTests : IDisposable
         return [.. json.Properties().Select(p => p.Name).Order(StringComparer.Ordinal)];
     }
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private sealed class FakeText : Component, ITextTarget
     {

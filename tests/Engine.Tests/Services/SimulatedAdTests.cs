@@ -159,5 +159,38 @@ public sealed class SimulatedAdTests : IDisposable
         Assert.Empty(_events);
     }
 
+    [Fact]
+    public void The_overlay_buttons_answer_taps_and_the_overlay_draws_while_open()
+    {
+        var ad = LoadedRewarded();
+        ad.Show();
+        var overlay = Overlay.Current!;
+        _test.Step();
+        var skip = AdOverlayLayout.For(overlay, Overlay.ScreenSize).Buttons.Single();
+        Assert.Equal(AdOverlayButton.Skip, skip.Button);
+
+        var graphics = _test.Backend.NullGraphics;
+        graphics.ResetCounters();
+        Overlay.Draw();
+        Assert.True(graphics.DrawCalls > 4);
+
+        _test.Tap(skip.Rect.Center with { Y = skip.Rect.Y - 30 });
+        _test.Step(2);
+        Assert.True(overlay.IsOpen);
+        _test.Tap(skip.Rect.Center);
+        _test.Step(3);
+        Assert.Equal(["Closed"], _events);
+
+        graphics.ResetCounters();
+        Overlay.Draw();
+        Assert.Equal(0, graphics.DrawCalls);
+    }
+
+    [Theory]
+    [InlineData(BannerPosition.TopCenter, 110, 0)]
+    [InlineData(BannerPosition.BottomRight, 220, 910)]
+    public void Banners_sit_at_their_edge(BannerPosition position, float x, float y) =>
+        Assert.Equal(new Rect(x, y, 320, 50), AdOverlayLayout.Banner(position, new System.Numerics.Vector2(540, 960)));
+
     public void Dispose() => _test.Dispose();
 }

@@ -110,6 +110,27 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_tween_may_complete_or_kill_itself_from_its_own_callbacks()
+    {
+        var value = 0f;
+        var completed = 0;
+        Tween completing = null!;
+        completing = Tween.To(() => value, v => value = v, 3f, 1f)
+            .OnUpdate(() => completing.Kill(complete: true))
+            .OnComplete(() => completed++);
+        var other = 0f;
+        Tween killing = null!;
+        killing = Tween.To(() => other, v => other = v, 3f, 1f).OnUpdate(() => killing.Kill());
+
+        Play(0.1f);
+
+        Assert.Equal(3f, value);
+        Assert.Equal(1, completed);
+        Assert.True(killing.IsKilled);
+        Assert.Equal(0, _test.Engine.System<TweenSystem>().RunningCount);
+    }
+
+    [Fact]
     public void Unscaled_tweens_run_at_time_scale_zero_and_scaled_ones_do_not()
     {
         var scaled = 0f;

@@ -2,12 +2,15 @@ using R = Raylib_cs;
 
 namespace Engine.Backends.Raylib;
 
-/// <summary>How the desktop window opens.</summary>
+/// <summary>
+/// How the desktop window opens. Multisampling is off by default: the art carries its own smooth
+/// alpha edges, and under a software renderer 4× samples cost about three times the frame.
+/// </summary>
 public sealed record WindowSettings(int Width = 540, int Height = 960, string Title = "Rover Frontier",
-    bool Resizable = true, bool VerticalSync = true, bool Antialiasing = true);
+    bool Resizable = true, bool VerticalSync = true, bool Antialiasing = false);
 
 /// <summary>
-/// The desktop: a window with an OpenGL context, drawing, fonts and input through Raylib. The window
+/// The desktop: a window with an OpenGL context, drawing, fonts, input and sound through Raylib. The window
 /// opens on construction, before any GPU resource is made; disposing releases them, then closes it.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
@@ -43,6 +46,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Window = new RaylibWindow(settings.Title, settings.VerticalSync);
         _graphics = new RaylibGraphicsDevice();
         Input = new RaylibInput();
+        Audio = RaylibAudioDevice.Open();
     }
 
     public bool IsHeadless => false;
@@ -53,8 +57,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public IInputDevice Input { get; }
 
-    // Silent until the Raylib audio device lands; sources still keep their state.
-    public IAudioDevice Audio { get; } = new Headless.NullAudioDevice();
+    public IAudioDevice Audio { get; }
 
     public void Dispose()
     {
@@ -63,6 +66,7 @@ public sealed class RaylibBackend : IPlatformBackend
             return;
         }
         _disposed = true;
+        Audio.Dispose();
         _graphics.ReleaseAll();
         R.Raylib.CloseWindow();
     }

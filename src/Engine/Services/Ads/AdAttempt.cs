@@ -4,7 +4,7 @@ namespace Engine.Services;
 /// One load or show request. Its outcome is posted to the main thread and applied there only if
 /// the request is still the current one and not yet done, so each request reports at most once.
 /// </summary>
-public sealed class AdAttempt
+internal sealed class AdAttempt
 {
     internal bool Done { get; set; }
 

@@ -9,6 +9,14 @@ public enum AdOverlayKind
     Interstitial,
 }
 
+/// <summary>The buttons an overlay can offer.</summary>
+public enum AdOverlayButton
+{
+    Skip,
+    Close,
+    VisitAdvertiser,
+}
+
 public enum AdOverlayEnd
 {
     /// <summary>Closed after the video reached its end.</summary>
@@ -30,10 +38,11 @@ public sealed class AdOverlay
     private readonly Action? _watched;
     private readonly Action<AdOverlayEnd> _ended;
 
-    internal AdOverlay(object owner, string title, AdOverlayKind kind, float duration, Action? watched, Action<AdOverlayEnd> ended)
+    internal AdOverlay(object owner, string network, string placement, AdOverlayKind kind, float duration, Action? watched, Action<AdOverlayEnd> ended)
     {
         Owner = owner;
-        Title = title;
+        Network = network;
+        Placement = placement;
         Kind = kind;
         Duration = Math.Max(0f, duration);
         _watched = watched;
@@ -43,7 +52,12 @@ public sealed class AdOverlay
     /// <summary>The ad or network that opened it, so it can be dismissed when its ad goes away.</summary>
     internal object Owner { get; }
 
-    public string Title { get; }
+    public string Network { get; }
+
+    /// <summary>The placement or unit id being shown.</summary>
+    public string Placement { get; }
+
+    public string Title => $"Simulated ad - {Network} - {Placement}";
 
     public AdOverlayKind Kind { get; }
 
@@ -71,6 +85,18 @@ public sealed class AdOverlay
 
     /// <summary>The back key: closes when closing is offered, else skips.</summary>
     public bool Back() => Close() || Skip();
+
+    /// <summary>The buttons on offer now, in the order they are laid out.</summary>
+    public IReadOnlyList<AdOverlayButton> Buttons => Kind == AdOverlayKind.Interstitial
+        ? [AdOverlayButton.VisitAdvertiser, AdOverlayButton.Close]
+        : [CanSkip ? AdOverlayButton.Skip : AdOverlayButton.Close];
+
+    public bool Press(AdOverlayButton button) => button switch
+    {
+        AdOverlayButton.Skip => Skip(),
+        AdOverlayButton.Close => Close(),
+        _ => VisitAdvertiser(),
+    };
 
     internal void Advance(float unscaledDelta)
     {

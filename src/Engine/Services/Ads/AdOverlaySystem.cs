@@ -1,12 +1,16 @@
+using System.Numerics;
+
 namespace Engine.Services;
 
 /// <summary>
 /// The modal layer of the simulated ad networks: at most one ad at a time, running in unscaled time
 /// so it plays while the game is paused. While an ad is open the pointer is taken from the game and
-/// the back key closes or skips it (and the game does not see it).
+/// the back key closes or skips it (and the game does not see it). It also draws the simulated banner.
 /// </summary>
 public sealed class AdOverlaySystem : EngineSystem
 {
+    private AdOverlayButton? _pressed;
+
     /// <summary>Runs before the UI and the game so the ad owns the pointer first.</summary>
     public override int Order => -1000;
 
@@ -14,14 +18,23 @@ public sealed class AdOverlaySystem : EngineSystem
 
     public bool IsShowing => Current is { IsOpen: true };
 
+    /// <summary>The font of the overlay's texts; <see cref="FontHandle.None"/> is the device's own.</summary>
+    public FontHandle Font { get; set; } = FontHandle.None;
+
+    /// <summary>The banner drawn at the edge of the screen while it is showing.</summary>
+    public IBannerAd? Banner { get; set; }
+
+    public Vector2 ScreenSize => new(Engine.Backend.Graphics.ScreenWidth, Engine.Backend.Graphics.ScreenHeight);
+
     /// <summary>Opens an ad; null when another one is showing.</summary>
-    internal AdOverlay? Open(object owner, string title, AdOverlayKind kind, float duration, Action? watched, Action<AdOverlayEnd> ended)
+    internal AdOverlay? Open(object owner, string network, string placement, AdOverlayKind kind, float duration, Action? watched, Action<AdOverlayEnd> ended)
     {
         if (IsShowing)
         {
             return null;
         }
-        Current = new AdOverlay(owner, title, kind, duration, watched, ended);
+        _pressed = null;
+        Current = new AdOverlay(owner, network, placement, kind, duration, watched, ended);
         return Current;
     }
 
@@ -47,10 +60,46 @@ public sealed class AdOverlaySystem : EngineSystem
         {
             overlay.Back();
         }
+        Click(overlay, Engine.Input.Current);
         overlay.Advance(Engine.Clock.UnscaledDeltaTime);
         if (!overlay.IsOpen)
         {
             Current = null;
+        }
+    }
+
+    protected internal override void Draw()
+    {
+        var g = Engine.Backend.Graphics;
+        if (Banner is { IsShowing: true } banner)
+        {
+            AdOverlayPainter.DrawBanner(g, Font, banner, ScreenSize);
+        }
+        if (Current is { IsOpen: true } overlay)
+        {
+            AdOverlayPainter.Draw(g, Font, overlay, ScreenSize);
+        }
+    }
+
+    /// <summary>A button acts when the pointer is pressed and released on it.</summary>
+    private void Click(AdOverlay overlay, InputSnapshot input)
+    {
+        if (!input.PointerPressed && !input.PointerReleased)
+        {
+            return;
+        }
+        var under = AdOverlayLayout.For(overlay, ScreenSize).ButtonAt(input.PointerPosition);
+        if (input.PointerPressed)
+        {
+            _pressed = under;
+        }
+        if (input.PointerReleased)
+        {
+            if (under is { } button && button == _pressed)
+            {
+                overlay.Press(button);
+            }
+            _pressed = null;
         }
     }
 }

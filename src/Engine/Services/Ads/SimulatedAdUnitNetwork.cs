@@ -38,7 +38,8 @@ public sealed class SimulatedAdUnitNetwork : AdUnitNetwork
         }
         var overlay = Engine.System<AdOverlaySystem>().Open(
             ad,
-            $"Simulated ad - {_name} - {ad.UnitId}",
+            _name,
+            ad.UnitId,
             ad.Kind,
             _settings.VideoLength,
             () => ad.EarnReward(show),

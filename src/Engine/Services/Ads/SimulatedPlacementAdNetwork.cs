@@ -3,7 +3,7 @@ namespace Engine.Services;
 /// <summary>
 /// Placements played in the window: each loads after the configured delay of unscaled time (fill
 /// drawn from a seeded generator); a show opens the modal ad overlay, where watching to the end
-/// finishes and skipping skips.
+/// finishes and skipping skips. Its banner is drawn by the overlay while it shows.
 /// </summary>
 public sealed class SimulatedPlacementAdNetwork : PlacementAdNetwork
 {
@@ -21,6 +21,7 @@ public sealed class SimulatedPlacementAdNetwork : PlacementAdNetwork
         _settings = settings ?? new AdSimulationSettings();
         _random = new Random(_settings.Seed);
         _name = name;
+        engine.System<AdOverlaySystem>().Banner = Banner;
     }
 
     private protected override void OnLoad(string placement)
@@ -46,7 +47,8 @@ public sealed class SimulatedPlacementAdNetwork : PlacementAdNetwork
         }
         var overlay = Engine.System<AdOverlaySystem>().Open(
             this,
-            $"Simulated ad - {_name} - {placement}",
+            _name,
+            placement,
             AdOverlayKind.Rewarded,
             _settings.VideoLength,
             null,
