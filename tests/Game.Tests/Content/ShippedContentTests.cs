@@ -3,6 +3,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
 using Newtonsoft.Json.Linq;
+using RoverFrontier.Tests.state;
 using Types;
 
 namespace RoverFrontier.Tests.Content;
@@ -20,6 +21,7 @@ public sealed class ShippedContentTests : IDisposable
     {
         _engine.Register("MainMenu", _ => { });
         _engine.LoadScene("MainMenu");
+        StartUpTemplates.Register();
         Game.ResetForTests();
         Game.Initialize();
     }

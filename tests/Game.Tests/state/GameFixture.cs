@@ -24,6 +24,7 @@ public sealed class GameFixture : IDisposable
         Test = new TestEngine(Assets.Root);
         Test.Register("MainMenu", _ => { });
         Test.Register("Level", _ => { });
+        StartUpTemplates.Register();
         Test.LoadScene(scene);
         Game.ResetForTests();
     }

@@ -30,6 +30,7 @@ public sealed class StartUpRoundTripTests : IDisposable
         var engine = new TestEngine(dataPath: _data.Root);
         engine.Register("MainMenu", _ => { });
         engine.LoadScene("MainMenu");
+        StartUpTemplates.Register();
         Game.Initialize();
         return engine;
     }

@@ -1,5 +1,4 @@
 using Common;
-using Core.Hooks;
 using Core.Systems;
 using Engine;
 using Types;
@@ -53,8 +52,8 @@ public static partial class Game
         resources = [.. Engine.Resources.LoadAll<ResourceType>("Data/Resources")];
         initialized = true;
         IndexLevels();
-        GameHooks.ReportGameStart?.Invoke();
-        GameHooks.PrepareUiHelpers?.Invoke();
+        MyAnalytics.Initialize();
+        UIUtils.Initialize();
         if (IsNeedToResumeAtLaunch())
         {
             ResumeGame(true, true);
@@ -97,9 +96,11 @@ public static partial class Game
 
     private static void RaiseChangeSession() => onChangeSession?.Invoke();
 
-    /// <summary>Back to the state before start-up, for tests that start the game again.</summary>
+    /// <summary>Back to the state before start-up (analytics and UI helpers included), for tests that start the game again.</summary>
     internal static void ResetForTests()
     {
+        MyAnalytics.Reset();
+        UIUtils.iconPrefab = null;
         onChangeSession = null;
         initialized = false;
         config = null;
