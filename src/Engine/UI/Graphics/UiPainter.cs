@@ -136,6 +136,8 @@ public sealed class UiPainter(IGraphicsDevice device)
         var fitY = top + bottom > target.Height && top + bottom > 0f ? target.Height / (top + bottom) : 1f;
         float[] dstX = [target.X, MathF.Round(target.X + (left * fitX)), MathF.Round(target.XMax - (right * fitX)), target.XMax];
         float[] dstY = [target.Y, MathF.Round(target.Y + (top * fitY)), MathF.Round(target.YMax - (bottom * fitY)), target.YMax];
+        ShrinkMiddle(srcX, (dstX[2] - dstX[1]) / borderScale);
+        ShrinkMiddle(srcY, (dstY[2] - dstY[1]) / borderScale);
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
@@ -152,6 +154,22 @@ public sealed class UiPainter(IGraphicsDevice device)
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A middle drawn smaller than it is in the sprite samples only its centre at its own size: squeezing
+    /// it would blend in the transparent margin (and mipmaps) and show a seam across the edges.
+    /// </summary>
+    private static void ShrinkMiddle(float[] edges, float shown)
+    {
+        var middle = edges[2] - edges[1];
+        if (shown >= middle || shown < 0f)
+        {
+            return;
+        }
+        var centre = (edges[1] + edges[2]) / 2f;
+        edges[1] = centre - (MathF.Max(shown, 1f) / 2f);
+        edges[2] = centre + (MathF.Max(shown, 1f) / 2f);
     }
 
     /// <summary>Draws text with its top left at a window point; bold is drawn twice, offset, when there is no bold face.</summary>

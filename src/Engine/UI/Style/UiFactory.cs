@@ -142,7 +142,8 @@ public static partial class UiFactory
         {
             button.Transition = Transition.ColorTintAndSpriteSwap;
             button.SpriteState = new SpriteState(null, pressed, primary ? Style.ButtonDisabledSprite : null);
-            button.Colors = Style.Colors with { Pressed = Color.White };
+            // The skin shows pressed and disabled itself; the tint only lights it under the mouse.
+            button.Colors = Style.Colors with { Pressed = Color.White, Disabled = Color.White };
         }
         else
         {
