@@ -89,7 +89,8 @@ public static partial class GalleryScene
         RectTransform? snapTarget = null;
         for (var i = 1; i <= 12; i++)
         {
-            var item = UiFactory.Button(scroll.Content!, $"Level {i}", i == 4 ? ButtonKind.Primary : ButtonKind.Secondary);
+            var kind = i == 4 ? ButtonKind.Primary : ButtonKind.Secondary;
+            var item = UiFactory.Button(scroll.Content!, $"Level {i}", kind, name: $"Level {i}");
             item.RectTransform.Prefer(height: 40f);
             if (i == 4)
             {
