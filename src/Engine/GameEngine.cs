@@ -155,6 +155,19 @@ public sealed class GameEngine : IDisposable
         }
     }
 
+    /// <summary>Runs a component hook; a static lambda keeps the per-frame loops free of allocations.</summary>
+    internal void Guard(Component component, Action<Component> hook)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, component);
+        }
+    }
+
     internal void Guard(Component? context, Action action)
     {
         try

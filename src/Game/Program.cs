@@ -6,8 +6,6 @@ namespace RoverFrontier;
 
 public static class Program
 {
-    public const int TargetFrameRate = 120;
-
     /// <summary>Screenshot runs step a fixed time per frame, so frame n always shows the same moment.</summary>
     private const float ScreenshotFrameTime = 1f / 60f;
 
@@ -24,6 +22,10 @@ public static class Program
             Console.Error.WriteLine("Usage: RoverFrontier [--scene name] [--screenshot file.png [--frames n]] [--data-dir dir]");
             return 2;
         }
+
+        Application.Configure(args);
+        Log.OpenFile(Application.DataPath);
+        Log.Info($"Rover Frontier {Application.Version}, data in {Application.DataPath}");
 
         using var engine = new GameEngine(new EngineOptions
         {
@@ -46,12 +48,15 @@ public static class Program
     private static void Run(GameEngine engine, HostOptions options)
     {
         var window = engine.Backend.Window;
-        window.TargetFrameRate = TargetFrameRate;
-        window.VerticalSync = true;
+        window.TargetFrameRate = Application.TargetFrameRate;
+        window.VerticalSync = Application.VSync;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        for (var frame = 1; !window.ShouldClose; frame++)
+        for (var frame = 1; !window.ShouldClose && !Application.QuitRequested; frame++)
         {
+            // Start-up code may change these after the window opened.
+            window.TargetFrameRate = Application.TargetFrameRate;
+            window.VerticalSync = Application.VSync;
             var now = clock.Elapsed;
             var delta = (float)(now - last).TotalSeconds;
             last = now;

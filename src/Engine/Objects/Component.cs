@@ -87,7 +87,7 @@ public abstract class Component : EngineObject
         if (!Awakened)
         {
             Awakened = true;
-            engine.Guard(this, Awake);
+            engine.Guard(this, static x => x.Awake());
             if (IsDestroyed || !SceneObject.IsLive)
             {
                 return;
@@ -99,7 +99,7 @@ public abstract class Component : EngineObject
         }
         Live = true;
         engine.Components.Register(this);
-        engine.Guard(this, OnEnable);
+        engine.Guard(this, static x => x.OnEnable());
     }
 
     internal void Deactivate()
@@ -111,7 +111,7 @@ public abstract class Component : EngineObject
         Live = false;
         var engine = GameEngine.Current;
         engine.Components.Unregister(this);
-        engine.Guard(this, OnDisable);
+        engine.Guard(this, static x => x.OnDisable());
     }
 
     internal void DestroyNow()
@@ -139,7 +139,7 @@ public abstract class Component : EngineObject
         var engine = GameEngine.CurrentOrNull;
         if (Awakened && engine is not null)
         {
-            engine.Guard(this, OnDestroy);
+            engine.Guard(this, static x => x.OnDestroy());
         }
         IsDestroyed = true;
         engine?.Routines.ForgetOwner(this);

@@ -69,7 +69,7 @@ internal sealed class ComponentRegistry
                 c.Started = true;
                 if (c.Hooks.Start)
                 {
-                    engine.Guard(c, c.Start);
+                    engine.Guard(c, static x => x.Start());
                 }
             }
         }
@@ -81,7 +81,7 @@ internal sealed class ComponentRegistry
         {
             if (c.IsActiveAndEnabled && c.Started)
             {
-                engine.Guard(c, c.Update);
+                engine.Guard(c, static x => x.Update());
             }
         }
     }
@@ -92,7 +92,7 @@ internal sealed class ComponentRegistry
         {
             if (c.IsActiveAndEnabled && c.Started)
             {
-                engine.Guard(c, c.LateUpdate);
+                engine.Guard(c, static x => x.LateUpdate());
             }
         }
     }
@@ -103,7 +103,7 @@ internal sealed class ComponentRegistry
         {
             if (c.IsActiveAndEnabled && c.Started)
             {
-                engine.Guard(c, c.FixedUpdate);
+                engine.Guard(c, static x => x.FixedUpdate());
             }
         }
     }

@@ -31,6 +31,10 @@ internal sealed class RaylibWindow : IWindow
         get => _targetFrameRate;
         set
         {
+            if (value == _targetFrameRate)
+            {
+                return;
+            }
             _targetFrameRate = value;
             R.Raylib.SetTargetFPS(Math.Max(0, value));
         }
@@ -41,6 +45,10 @@ internal sealed class RaylibWindow : IWindow
         get => _verticalSync;
         set
         {
+            if (value == _verticalSync)
+            {
+                return;
+            }
             _verticalSync = value;
             if (value)
             {

@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// (&lt;color&gt;, &lt;size&gt;, &lt;b&gt;, &lt;sprite name=x&gt; from the sprite table). Alpha comes from the colour.
 /// Its preferred size is the text's: unwrapped width, and height at the rect's width.
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement
+public sealed class Text : Graphic, ILayoutElement, ITextTarget
 {
     [Setting] private string _text = "";
     [Setting] private Font? _font;
@@ -32,6 +32,9 @@ public sealed class Text : Graphic, ILayoutElement
     private (float Width, float Height) _blockKey;
 
     public string Value { get => _text; set => SetText(ref _text, value ?? ""); }
+
+    /// <summary>Lets a <see cref="LocalizedText"/> on the same object drive the label.</summary>
+    void ITextTarget.SetText(string text) => Value = text;
 
     /// <summary>The face; the style's font when unset.</summary>
     public Font? Font { get => _font; set => SetText(ref _font, value); }
