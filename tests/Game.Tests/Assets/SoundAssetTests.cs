@@ -1,4 +1,4 @@
-namespace Game.Tests.Assets;
+namespace RoverFrontier.Tests.Assets;
 
 // The committed assets folder, found from the test binary by walking up to the repository root.
 internal static class AssetsFolder

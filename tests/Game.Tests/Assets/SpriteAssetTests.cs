@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text.Json;
 
-namespace Game.Tests.Assets;
+namespace RoverFrontier.Tests.Assets;
 
 // Enough of a PNG decoder to prove a file is whole: chunk checksums, the image header and every scanline unfiltered.
 internal sealed record PngImage(int Width, int Height, int Channels, byte[] Pixels)

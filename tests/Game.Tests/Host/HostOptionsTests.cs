@@ -1,6 +1,4 @@
-using RoverFrontier;
-
-namespace Game.Tests.Host;
+namespace RoverFrontier.Tests.Host;
 
 public sealed class HostOptionsTests
 {

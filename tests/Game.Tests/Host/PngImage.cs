@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Game.Tests.Host;
+namespace RoverFrontier.Tests.Host;
 
 /// <summary>
 /// Just enough PNG reading for screenshot checks: 8-bit RGB or RGBA, not interlaced. Pixels come

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Game.Tests.Host;
+namespace RoverFrontier.Tests.Host;
 
 public sealed class ScreenshotSmokeTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Game.Tests.Host;
+namespace RoverFrontier.Tests.Host;
 
 /// <summary>A test that needs a virtual display: reported as skipped where xvfb-run is not installed.</summary>
 public sealed class XvfbFactAttribute : FactAttribute

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Backends.Headless;
 
-namespace Game.Tests.core;
+namespace RoverFrontier.Tests.core;
 
 public sealed class DataStoreTests : IDisposable
 {

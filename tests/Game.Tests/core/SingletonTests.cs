@@ -2,7 +2,7 @@ using Core.Common;
 using Engine;
 using Engine.Backends.Headless;
 
-namespace Game.Tests.core;
+namespace RoverFrontier.Tests.core;
 
 public sealed class ProcessManager : Singleton<ProcessManager>
 {

@@ -1,6 +1,6 @@
 using Core.Common;
 
-namespace Game.Tests.state;
+namespace RoverFrontier.Tests.state;
 
 public sealed class EconomicsTests
 {

@@ -2,7 +2,7 @@ using System.Text;
 using Common;
 using Engine;
 
-namespace Game.Tests.state;
+namespace RoverFrontier.Tests.state;
 
 public sealed class SaveFileFormatTests : IDisposable
 {
