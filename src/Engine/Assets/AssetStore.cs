@@ -16,9 +16,12 @@ public sealed class AssetStore
 
     internal AssetStore(GameEngine engine, string root)
     {
+        Engine = engine;
         Root = Path.GetFullPath(root);
         Templates = new TemplateStore(engine);
     }
+
+    internal GameEngine Engine { get; }
 
     public string Root { get; }
 

@@ -39,6 +39,7 @@ internal sealed class DataAssetLoader : IAssetLoader
         json.Remove(TypeKey);
         using var reader = json.CreateReader();
         CreateSerializer(assets, resourcePath).Populate(reader, asset);
+        asset.OnLoaded();
         return asset;
     }
 

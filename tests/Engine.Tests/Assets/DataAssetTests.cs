@@ -152,4 +152,62 @@ public sealed class DataAssetTests : IDisposable
         Assert.Same(rover.template!.GetComponent<Marker>(), rover.marker);
         Assert.Equal("scout", rover.marker!.label);
     }
+
+    [Fact]
+    public void InlineObjectsAreNestedAssetsOwnedByTheFileAndPathsStillShare()
+    {
+        RouteSpec.LoadOrder.Clear();
+        _assets.Write("Data/Stops/hub.asset", """{ "type": "StopSpec", "name": "hub", "minutes": 1 }""");
+        _assets.Write("Data/Routes/north.asset", """
+            {
+              "type": "RouteSpec",
+              "name": "north",
+              "stops": [
+                { "name": "gate", "branches": [ { "name": "spur", "minutes": 9 } ] },
+                "Data/Stops/hub",
+                { "name": "ridge", "minutes": 3 }
+              ],
+              "depot": { "name": "yard" }
+            }
+            """);
+
+        var route = Resources.Load<RouteSpec>("Data/Routes/north")!;
+
+        Assert.Equal(["gate", "hub", "ridge"], route.stops.Select(s => s.name));
+        Assert.Equal([5, 1, 3], route.stops.Select(s => s.minutes));
+        Assert.Same(Resources.Load<StopSpec>("Data/Stops/hub"), route.stops[1]);
+        Assert.Equal(("spur", 9), (route.stops[0].branches[0].name, route.stops[0].branches[0].minutes));
+        Assert.Equal("yard", route.depot!.name);
+        Assert.Equal("", route.stops[0].ResourcePath);
+        // OnLoaded runs on each nested asset before its owner, so the owner sees them whole.
+        Assert.All(route.stops, s => Assert.Same(route, s.route));
+        Assert.Equal(["spur", "gate", "hub", "ridge", "yard", "north"], RouteSpec.LoadOrder);
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void ABadKeyInANestedAssetIsSkippedWithItsFullPathAndTheRestLoads()
+    {
+        _assets.Write("Data/Routes/odd.asset", """
+            { "type": "RouteSpec", "name": "odd", "stops": [ { "name": "a" }, { "name": "b", "minutes": "soon" } ] }
+            """);
+
+        var route = Resources.Load<RouteSpec>("Data/Routes/odd")!;
+
+        Assert.Equal(["a", "b"], route.stops.Select(s => s.name));
+        Assert.Equal(5, route.stops[1].minutes);
+        _log.AssertWarned("Data/Routes/odd", "stops[1].minutes");
+    }
+
+    [Fact]
+    public void ANestedObjectOfAnAbstractTypeIsRefusedAndTheRestLoads()
+    {
+        _assets.Write("Data/holder.asset", """{ "type": "HolderSpec", "inner": { "x": 1 }, "after": 4 }""");
+
+        var holder = Resources.Load<HolderSpec>("Data/holder")!;
+
+        Assert.Null(holder.inner);
+        Assert.Equal(4, holder.after);
+        _log.AssertWarned("Data/holder", "inner", "AbstractSpec");
+    }
 }

@@ -62,3 +62,43 @@ public sealed class FaultySpec : DataAsset
 {
     public FaultySpec() => throw new InvalidOperationException("constructor fault");
 }
+
+/// <summary>An asset that holds its stops inline and links them back to itself when loaded.</summary>
+public sealed class RouteSpec : DataAsset
+{
+    public static readonly List<string> LoadOrder = [];
+
+    public string name = "";
+    public List<StopSpec> stops = [];
+    public StopSpec? depot;
+
+    protected internal override void OnLoaded()
+    {
+        foreach (var stop in stops)
+        {
+            stop.route = this;
+        }
+        LoadOrder.Add(name);
+    }
+}
+
+public sealed class StopSpec : DataAsset
+{
+    public string name = "";
+    public int minutes = 5;
+    public List<StopSpec> branches = [];
+
+    [NonSerialized] public RouteSpec? route;
+
+    protected internal override void OnLoaded() => RouteSpec.LoadOrder.Add(name);
+}
+
+public abstract class AbstractSpec : DataAsset
+{
+}
+
+public sealed class HolderSpec : DataAsset
+{
+    public AbstractSpec? inner;
+    public int after;
+}

@@ -45,7 +45,7 @@ public sealed class GameSessionData
 }
 
 /// <summary>The results of one level: the best run of each rover, unlock state and attempts.</summary>
-public sealed class GameSessionDataLevel
+public sealed partial class GameSessionDataLevel
 {
     [JsonProperty("passings", Order = 1)]
     private Dictionary<string, GameSessionDataLevelPassing> passings = [];
@@ -98,7 +98,7 @@ public struct GameSessionDataLevelPassing
 }
 
 /// <summary>One rover owned on one planet, with its upgrade counters.</summary>
-public sealed class GameSessionDataLevelRover
+public sealed partial class GameSessionDataLevelRover
 {
     [JsonProperty(Order = 1)]
     public string? rover;

@@ -1,0 +1,66 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Engine;
+
+namespace Core.Common;
+
+/// <summary>
+/// Data assets by type and id: "Data/" + the type's <see cref="AssetInfo"/> folder + "/" + id, each
+/// loaded at most once (misses too). Ids come from save files, so only plain names are looked up.
+/// The cache belongs to the running engine and starts empty with a new one.
+/// </summary>
+public static partial class AssetTypes
+{
+    private static readonly Dictionary<Type, Dictionary<string, DataAsset?>> cache = [];
+    private static GameEngine? _cacheEngine;
+
+    public static T? Get<T>(string? id) where T : DataAsset
+    {
+        id ??= "";
+        var byId = CacheOf(typeof(T));
+        if (byId is not null && byId.TryGetValue(id, out var cached))
+        {
+            return (T?)cached;
+        }
+        var info = typeof(T).GetCustomAttribute<AssetInfo>()
+                   ?? throw new InvalidOperationException(typeof(T).FullName + " must have [AssetInfo] attribute for use this method");
+        T? asset = null;
+        if (IsPlainId(id))
+        {
+            asset = Resources.Load<T>("Data/" + info.Folder + "/" + id);
+            WarnOnIdMismatch(asset, info, id);
+        }
+        else
+        {
+            Log.Warning($"{typeof(T).Name} id '{id}' is not a plain name; treated as missing.");
+        }
+        byId ??= cache[typeof(T)] = [];
+        byId[id] = asset;
+        return asset;
+    }
+
+    /// <summary>Letters, digits, "_", "-" and "." only, and never "..": an id can never leave its folder.</summary>
+    public static bool IsPlainId(string? id) => id is not null && PlainId().IsMatch(id) && !id.Contains("..", StringComparison.Ordinal);
+
+    private static Dictionary<string, DataAsset?>? CacheOf(Type type)
+    {
+        var engine = GameEngine.CurrentOrNull;
+        if (!ReferenceEquals(engine, _cacheEngine))
+        {
+            cache.Clear();
+            _cacheEngine = engine;
+        }
+        return cache.GetValueOrDefault(type);
+    }
+
+    private static void WarnOnIdMismatch(DataAsset? asset, AssetInfo info, string id)
+    {
+        if (asset?.GetType().GetField(info.IdField)?.GetValue(asset) is string value && value != id)
+        {
+            Log.Warning($"{asset} has {info.IdField} '{value}' but is found as '{id}'; the file name must equal it.");
+        }
+    }
+
+    [GeneratedRegex("^[A-Za-z0-9_.-]+$")]
+    private static partial Regex PlainId();
+}

@@ -1,0 +1,40 @@
+using Engine;
+using Types.Models;
+
+namespace Types;
+
+/// <summary>
+/// The game configuration ("Data/GameConfig"): the rover models in garage order, development switches,
+/// ad settings, layer masks (layer bits), the finish line and the toast styles.
+/// </summary>
+public sealed class GameConfig : DataAsset
+{
+    public List<RoverType> RoverTypes = [];
+    public bool UnlockAll;
+    public bool Cheats;
+    public bool TrailerMode;
+    public GameAdsConfig Ads = new();
+    public int playerMask;
+    public int flyingPlayerMask;
+    public int dangerMask;
+    public int safeMask;
+    public int heightDiffMask;
+    public int offHeightDiffMask;
+    public SceneObject? FinishLevelTriggerObject;
+    public UINotifyConfig uiInfoNotify;
+    public UINotifyConfig uiQuestionNotify;
+    public UINotifyConfig uiWarningNotify;
+    public UINotifyConfig uiErrorNotify;
+    public UINotifyConfig uiSuccessNotify;
+    public SceneObject? questDialogPrefab;
+
+    /// <summary>The style of a toast kind; anything unknown looks like info.</summary>
+    public UINotifyConfig GetNotifyConfig(UINotificationItem.Type notifyType) => notifyType switch
+    {
+        UINotificationItem.Type.QUESTION => uiQuestionNotify,
+        UINotificationItem.Type.WARNING => uiWarningNotify,
+        UINotificationItem.Type.ERROR => uiErrorNotify,
+        UINotificationItem.Type.SUCCESS => uiSuccessNotify,
+        _ => uiInfoNotify,
+    };
+}
