@@ -1,23 +1,26 @@
 namespace Engine.Tests;
 
-/// <summary>Collects the warnings logged while it is alive.</summary>
+/// <summary>Collects the lines logged while it is alive.</summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly List<string> _warnings = [];
+    private readonly List<(LogLevel Level, string Message)> _lines = [];
 
     public LogCapture()
     {
         Log.Written += OnWritten;
     }
 
-    public IReadOnlyList<string> Warnings
+    public IReadOnlyList<string> Warnings => At(LogLevel.Warning);
+
+    public IReadOnlyList<string> Infos => At(LogLevel.Info);
+
+    public IReadOnlyList<string> Errors => At(LogLevel.Error);
+
+    public IReadOnlyList<string> At(LogLevel level)
     {
-        get
+        lock (_lines)
         {
-            lock (_warnings)
-            {
-                return [.. _warnings];
-            }
+            return [.. _lines.Where(l => l.Level == level).Select(l => l.Message)];
         }
     }
 
@@ -30,12 +33,9 @@ public sealed class LogCapture : IDisposable
 
     private void OnWritten(LogLevel level, string message)
     {
-        if (level == LogLevel.Warning)
+        lock (_lines)
         {
-            lock (_warnings)
-            {
-                _warnings.Add(message);
-            }
+            _lines.Add((level, message));
         }
     }
 

@@ -25,6 +25,9 @@ public class Transform : Component
     /// <summary>Bumped whenever the world placement of this transform may have changed.</summary>
     internal int WorldVersion { get; private set; }
 
+    /// <summary>Bumped with any transform's <see cref="WorldVersion"/>, so physics can skip syncing when nothing moved.</summary>
+    internal static int ChangeStamp { get; private set; }
+
     public Transform Root
     {
         get
@@ -314,6 +317,7 @@ public class Transform : Component
         }
         _worldDirty = true;
         WorldVersion++;
+        ChangeStamp++;
         OnWorldChanged();
         foreach (var child in _children)
         {

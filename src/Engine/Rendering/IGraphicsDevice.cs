@@ -57,6 +57,12 @@ public interface IGraphicsDevice
     /// <summary>Draws the source rect of a texture (pixels, top left origin) as the quad, times the tint.</summary>
     void DrawQuad(TextureHandle texture, Rect source, in Quad quad, Color tint);
 
+    /// <summary>
+    /// A convex fan of triangles sharing the first point (radial fills), textured by the matching texel
+    /// positions (texture pixels, top left origin), times the tint; with <see cref="TextureHandle.None"/> it fills with the tint.
+    /// </summary>
+    void DrawTriangleFan(TextureHandle texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> texels, Color tint);
+
     void FillRect(Rect rect, Color color);
 
     void DrawRectOutline(Rect rect, float thickness, Color color);

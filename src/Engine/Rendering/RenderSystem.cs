@@ -3,15 +3,20 @@ namespace Engine;
 /// <summary>
 /// The draw pass. Cameras draw by depth (those with a render texture first, so previews are ready
 /// for the UI); each draws the renderers its culling mask and view let through, back to front.
-/// Then the screen layers draw over the world in increasing order (UI canvases, overlays).
+/// After its renderers a camera runs the camera overlays (darkness layers) into the same target; a
+/// screen camera with an active post effect draws all that into an offscreen frame that the effect
+/// then presents. Then the screen layers draw over the world in increasing order (UI canvases, overlays).
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _renderers = [];
-    private readonly List<ScreenLayer> _screenLayers = [];
+    private readonly List<Step<Action<IGraphicsDevice>>> _screenLayers = [];
+    private readonly List<Step<Action<IGraphicsDevice, Camera>>> _cameraOverlays = [];
+    private readonly Dictionary<Camera, IPostEffect> _postEffects = [];
     private readonly List<Renderer> _visible = [];
     private readonly List<(RenderOrder Order, Renderer Renderer)> _sorting = [];
+    private TextureHandle _frame;
     private long _nextSerial;
     private long _nextLayerSerial;
 
@@ -41,12 +46,34 @@ public sealed class RenderSystem : EngineSystem
     /// Adds a screen-space drawing step, run each frame after the cameras in increasing order
     /// (ties in the order added). Dispose the result to remove it.
     /// </summary>
-    public IDisposable AddScreenLayer(int order, Action<IGraphicsDevice> draw)
+    public IDisposable AddScreenLayer(int order, Action<IGraphicsDevice> draw) => AddStep(_screenLayers, order, draw);
+
+    /// <summary>
+    /// Adds a step run after each camera's renderers, drawing into that camera's target in target
+    /// pixels (no camera begun), in increasing order. Dispose the result to remove it.
+    /// </summary>
+    public IDisposable AddCameraOverlay(int order, Action<IGraphicsDevice, Camera> draw) =>
+        AddStep(_cameraOverlays, order, draw);
+
+    private Step<TDraw> AddStep<TDraw>(List<Step<TDraw>> steps, int order, TDraw draw)
     {
-        var layer = new ScreenLayer(this, order, _nextLayerSerial++, draw);
-        _screenLayers.Add(layer);
-        _screenLayers.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Serial.CompareTo(b.Serial));
-        return layer;
+        var step = new Step<TDraw>(steps, order, _nextLayerSerial++, draw);
+        steps.Add(step);
+        steps.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Serial.CompareTo(b.Serial));
+        return step;
+    }
+
+    /// <summary>Routes a screen camera's picture through an effect while the effect is active; null removes it.</summary>
+    public void SetPostEffect(Camera camera, IPostEffect? effect)
+    {
+        if (effect is null)
+        {
+            _postEffects.Remove(camera);
+        }
+        else
+        {
+            _postEffects[camera] = effect;
+        }
     }
 
     internal void Add(Camera camera)
@@ -132,6 +159,7 @@ public sealed class RenderSystem : EngineSystem
     private void RenderCamera(IGraphicsDevice device, Camera camera)
     {
         var target = camera.TargetTexture;
+        var post = target is null && _postEffects.TryGetValue(camera, out var effect) && effect.IsActive ? effect : null;
         if (target is not null)
         {
             if (!target.Handle.IsValid)
@@ -139,6 +167,10 @@ public sealed class RenderSystem : EngineSystem
                 return;
             }
             device.BeginTarget(target.Handle);
+        }
+        else if (post is not null)
+        {
+            device.BeginTarget(FrameTexture(device));
         }
         if (camera.ClearsBackground)
         {
@@ -158,20 +190,43 @@ public sealed class RenderSystem : EngineSystem
         }
         current?.Unapply(device);
         device.EndCamera();
-        if (target is not null)
+        foreach (var overlay in _cameraOverlays.ToArray())
+        {
+            Engine.Guard(null, () => overlay.Draw(device, camera));
+        }
+        if (target is not null || post is not null)
         {
             device.EndTarget();
         }
+        if (post is not null)
+        {
+            Engine.Guard(null, () => post.Present(device, _frame));
+        }
     }
 
-    private sealed class ScreenLayer(RenderSystem owner, int order, long serial, Action<IGraphicsDevice> draw) : IDisposable
+    /// <summary>The offscreen frame for post effects, remade when the screen changes size.</summary>
+    private TextureHandle FrameTexture(IGraphicsDevice device)
+    {
+        if (_frame.Width != device.ScreenWidth || _frame.Height != device.ScreenHeight)
+        {
+            if (_frame.IsValid)
+            {
+                device.ReleaseTexture(_frame);
+            }
+            _frame = device.CreateRenderTexture(device.ScreenWidth, device.ScreenHeight);
+        }
+        return _frame;
+    }
+
+    /// <summary>An ordered drawing step; disposing it takes it out of its list.</summary>
+    private sealed class Step<TDraw>(List<Step<TDraw>> steps, int order, long serial, TDraw draw) : IDisposable
     {
         public int Order => order;
 
         public long Serial => serial;
 
-        public void Draw(IGraphicsDevice device) => draw(device);
+        public TDraw Draw => draw;
 
-        public void Dispose() => owner._screenLayers.Remove(this);
+        public void Dispose() => steps.Remove(this);
     }
 }

@@ -7,5 +7,9 @@ public static class GameScenes
 {
     public const string First = LoadingScene.Name;
 
-    public static void Register(SceneSystem scenes) => scenes.Register(LoadingScene.Name, LoadingScene.Build);
+    public static void Register(SceneSystem scenes)
+    {
+        scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        FxGallery.Register(scenes);
+    }
 }

@@ -119,6 +119,12 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
         }
     }
 
+    public void DrawTriangleFan(TextureHandle texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> texels, Color tint)
+    {
+        Require(points.Length == texels.Length, "A fan needs one texel per point.");
+        DrawCalls++;
+    }
+
     public void FillRect(Rect rect, Color color) => DrawCalls++;
 
     public void DrawRectOutline(Rect rect, float thickness, Color color) => DrawCalls++;

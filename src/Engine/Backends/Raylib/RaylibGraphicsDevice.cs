@@ -159,6 +159,44 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         R.Rlgl.Vertex2f(position.X, position.Y);
     }
 
+    public void DrawTriangleFan(TextureHandle texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> texels, Color tint)
+    {
+        if (points.Length < 3 || texels.Length != points.Length)
+        {
+            return;
+        }
+        var entry = _textures.TryGetValue(texture.Id, out var found) ? found : null;
+        var c = tint.ToRaylib();
+        if (entry is not null)
+        {
+            R.Rlgl.SetTexture(entry.Texture.Id);
+        }
+        R.Rlgl.Begin(R.DrawMode.Triangles);
+        R.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 1; i + 1 < points.Length; i++)
+        {
+            FanVertex(entry, points[0], texels[0]);
+            FanVertex(entry, points[i], texels[i]);
+            FanVertex(entry, points[i + 1], texels[i + 1]);
+        }
+        R.Rlgl.End();
+        if (entry is not null)
+        {
+            R.Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void FanVertex(TextureEntry? entry, Vector2 position, Vector2 texel)
+    {
+        if (entry is not null)
+        {
+            var v = texel.Y / entry.Texture.Height;
+            // Render textures are stored bottom row first.
+            R.Rlgl.TexCoord2f(texel.X / entry.Texture.Width, entry.Target is not null ? 1f - v : v);
+        }
+        R.Rlgl.Vertex2f(position.X, position.Y);
+    }
+
     public void FillRect(Rect rect, Color color) => R.Raylib.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
 
     public void DrawRectOutline(Rect rect, float thickness, Color color) =>

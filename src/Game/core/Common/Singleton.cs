@@ -8,34 +8,8 @@ namespace Core.Common;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
-    private static readonly object _lock = new();
-    private static T? _current;
-
-    public static T Current
-    {
-        get
-        {
-            lock (_lock)
-            {
-                if (!IsAlive(_current))
-                {
-                    _current = SingletonLookup.FindOrCreate<T>(keepAcrossScenes: true);
-                }
-                return _current!;
-            }
-        }
-    }
+    public static T Current => SingletonLookup<T>.Get(create: true, keepAcrossScenes: true)!;
 
     /// <summary>The instance if one is reachable now, never creating one.</summary>
-    public static T? Find()
-    {
-        lock (_lock)
-        {
-            if (!IsAlive(_current))
-            {
-                _current = FindFirst<T>(includeInactive: true);
-            }
-            return _current;
-        }
-    }
+    public static T? Find() => SingletonLookup<T>.Get(create: false, keepAcrossScenes: true);
 }

@@ -2,16 +2,49 @@ using Engine;
 
 namespace Core.Common;
 
-/// <summary>The shared find-or-create step of both singleton bases.</summary>
-internal static class SingletonLookup
+/// <summary>The lock and cached instance of one manager type, shared by both singleton bases.</summary>
+internal static class SingletonLookup<T> where T : Component, new()
 {
-    public static T? FindOrCreate<T>(bool keepAcrossScenes) where T : Component, new()
+    private static readonly object _lock = new();
+    private static T? _current;
+
+    /// <summary>The cached instance when alive, else the first in the loaded scenes, else (when asked) a new one.</summary>
+    public static T? Get(bool create, bool keepAcrossScenes)
     {
-        var found = EngineObject.FindFirst<T>(includeInactive: true);
-        if (found is not null)
+        lock (_lock)
         {
-            return found;
+            if (!EngineObject.IsAlive(_current))
+            {
+                _current = EngineObject.FindFirst<T>(includeInactive: true) ?? (create ? Create(keepAcrossScenes) : null);
+            }
+            return _current;
         }
+    }
+
+    public static bool Exists
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return EngineObject.IsAlive(_current);
+            }
+        }
+    }
+
+    public static void Forget(T instance)
+    {
+        lock (_lock)
+        {
+            if (ReferenceEquals(_current, instance))
+            {
+                _current = null;
+            }
+        }
+    }
+
+    private static T? Create(bool keepAcrossScenes)
+    {
         if (GameEngine.Current.Scenes.IsTearingDown)
         {
             // A lookup from a destroy handler must not leave a ghost manager behind.

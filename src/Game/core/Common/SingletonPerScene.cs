@@ -8,57 +8,19 @@ namespace Core.Common;
 /// </summary>
 public abstract class SingletonPerScene<T> : Component where T : Component, new()
 {
-    private static readonly object _lock = new();
-    private static T? _current;
-
-    public static T Current
-    {
-        get
-        {
-            lock (_lock)
-            {
-                if (!IsAlive(_current))
-                {
-                    _current = SingletonLookup.FindOrCreate<T>(keepAcrossScenes: false);
-                }
-                return _current!;
-            }
-        }
-    }
+    public static T Current => SingletonLookup<T>.Get(create: true, keepAcrossScenes: false)!;
 
     /// <summary>Whether the cached instance is set and alive; never searches nor creates.</summary>
-    public static bool Exists
-    {
-        get
-        {
-            lock (_lock)
-            {
-                return IsAlive(_current);
-            }
-        }
-    }
+    public static bool Exists => SingletonLookup<T>.Exists;
 
     /// <summary>The instance if the scene holds one, never creating one (for "when X is there" callers).</summary>
-    public static T? Find()
-    {
-        lock (_lock)
-        {
-            if (!IsAlive(_current))
-            {
-                _current = FindFirst<T>(includeInactive: true);
-            }
-            return _current;
-        }
-    }
+    public static T? Find() => SingletonLookup<T>.Get(create: false, keepAcrossScenes: false);
 
     protected override void OnDestroy()
     {
-        lock (_lock)
+        if (this is T self)
         {
-            if (ReferenceEquals(_current, this))
-            {
-                _current = null;
-            }
+            SingletonLookup<T>.Forget(self);
         }
     }
 }

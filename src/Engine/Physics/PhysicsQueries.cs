@@ -1,0 +1,146 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// Overlap and ray queries over the world as it is now: pending moves are synced first. Triggers
+/// count unless a filter says otherwise. Each collider is reported once, however many fixtures it has.
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    private readonly PhysicsSystem _system;
+    private readonly QueryReportFixtureDelegate _testFixture;
+    private readonly CircleShape _circle = new(1f, 0f);
+
+    // The query in progress; queries never run user code, so one set of fields serves all.
+    private Shape? _probe;
+    private AetherTransform _probeTransform;
+    private Collider2D? _exclude;
+    private ContactFilter2D _filter;
+    private List<Collider2D>? _results;
+    private int _cap;
+
+    public PhysicsQueries(PhysicsSystem system)
+    {
+        _system = system;
+        _testFixture = TestFixture;
+    }
+
+    public void OverlapCircle(Vector2 point, float radius, ContactFilter2D filter, List<Collider2D> results, int cap)
+    {
+        _system.Sync();
+        results.Clear();
+        _circle.Radius = MathF.Max(radius, 0f);
+        var center = PhysicsUnits.ToAether(point);
+        var extent = new AetherVector2(_circle.Radius);
+        Run(_circle, new AetherTransform(center, 0f), new AABB(center - extent, center + extent), null, filter, results, cap);
+    }
+
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask)
+    {
+        _system.Sync();
+        var p = PhysicsUnits.ToAether(point);
+        var box = new AABB(p, p);
+        Collider2D? found = null;
+        _system.World.QueryAABB(fixture =>
+        {
+            if (fixture.Tag is Collider2D c && Layers.Contains(layerMask, c.SceneObject.Layer) && fixture.TestPoint(ref p))
+            {
+                found = c;
+                return false;
+            }
+            return true;
+        }, ref box);
+        return found;
+    }
+
+    /// <summary>Colliders overlapping any fixture of <paramref name="collider"/>, other than those on its own body.</summary>
+    public int OverlapCollider(Collider2D collider, ContactFilter2D filter, List<Collider2D> results, int cap)
+    {
+        _system.Sync();
+        results.Clear();
+        foreach (var fixture in collider.Fixtures)
+        {
+            var xf = fixture.Body.GetTransform();
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                fixture.Shape.ComputeAABB(out var box, ref xf, child);
+                Run(fixture.Shape, xf, box, collider, filter, results, cap);
+            }
+        }
+        return results.Count;
+    }
+
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        _system.Sync();
+        var length = direction.Length();
+        if (length < 1e-6f || !(distance > 0f))
+        {
+            return default;
+        }
+        // A ray with no end still needs one; far beyond any level.
+        var reach = float.IsFinite(distance) ? distance : 1e5f;
+        var from = PhysicsUnits.ToAether(origin);
+        var to = PhysicsUnits.ToAether(origin + direction / length * reach);
+        var best = default(RaycastHit2D);
+        var bestFraction = float.MaxValue;
+        _system.World.RayCast((fixture, point, normal, fraction) =>
+        {
+            if (fixture.Tag is not Collider2D c || !Layers.Contains(layerMask, c.SceneObject.Layer))
+            {
+                return -1f;
+            }
+            if (fraction < bestFraction)
+            {
+                bestFraction = fraction;
+                best = new RaycastHit2D(c, PhysicsUnits.ToEngine(point), PhysicsUnits.ToEngine(normal), fraction * reach);
+            }
+            return fraction;
+        }, from, to);
+        return best;
+    }
+
+    private void Run(Shape probe, AetherTransform probeTransform, AABB box, Collider2D? exclude, ContactFilter2D filter,
+        List<Collider2D> results, int cap)
+    {
+        if (results.Count >= cap)
+        {
+            return;
+        }
+        _probe = probe;
+        _probeTransform = probeTransform;
+        _exclude = exclude;
+        _filter = filter;
+        _results = results;
+        _cap = cap;
+        _system.World.QueryAABB(_testFixture, ref box);
+        _probe = null;
+        _exclude = null;
+        _results = null;
+    }
+
+    private bool TestFixture(Fixture fixture)
+    {
+        if (fixture.Tag is not Collider2D c || c == _exclude || (_exclude is not null && c.Body == _exclude.Body) ||
+            !_filter.Accepts(c) || _results!.Contains(c))
+        {
+            return true;
+        }
+        var xf = fixture.Body.GetTransform();
+        for (var child = 0; child < fixture.Shape.ChildCount; child++)
+        {
+            if (Collision.TestOverlap(_probe!, 0, fixture.Shape, child, ref _probeTransform, ref xf))
+            {
+                _results.Add(c);
+                break;
+            }
+        }
+        return _results.Count < _cap;
+    }
+}

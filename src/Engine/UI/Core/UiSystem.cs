@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Keeps the canvases: fits them to the window, runs pending layout once before the event system
+/// reads rects and again before drawing, and draws them as a screen layer over the world cameras.
+/// </summary>
+public sealed class UiSystem : EngineSystem
+{
+    /// <summary>The screen layer of the canvases; overlays that must cover the UI use a higher one.</summary>
+    public const int ScreenLayerOrder = 0;
+
+    private readonly List<Canvas> _canvases = [];
+    private IDisposable? _screenLayer;
+    private UiStyle? _style;
+    private long _nextSerial;
+    private readonly Dictionary<Canvas, long> _serials = [];
+
+    public override int Order => 1000;
+
+    internal LayoutQueue Layout { get; } = new();
+
+    /// <summary>The look new widgets get; the shipped fonts and skin, loaded on first use.</summary>
+    public UiStyle Style
+    {
+        get => _style ??= UiStyle.Load(Engine.Assets);
+        set => _style = value;
+    }
+
+    /// <summary>The window size in pixels.</summary>
+    public Vector2 ScreenSize => new(Engine.Backend.Graphics.ScreenWidth, Engine.Backend.Graphics.ScreenHeight);
+
+    /// <summary>Root canvases, bottom first: by sort order, then in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas))
+        {
+            return;
+        }
+        _serials[canvas] = _nextSerial++;
+        _canvases.Add(canvas);
+        SortCanvases();
+        _screenLayer ??= Engine.System<RenderSystem>().AddScreenLayer(ScreenLayerOrder, Draw);
+        Engine.System<EventSystem>();
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _serials.Remove(canvas);
+    }
+
+    internal void SortCanvases() => _canvases.Sort((a, b) => a.SortOrder != b.SortOrder
+        ? a.SortOrder.CompareTo(b.SortOrder)
+        : _serials[a].CompareTo(_serials[b]));
+
+    internal void FitCanvas(Canvas canvas)
+    {
+        if (canvas.IsRoot)
+        {
+            canvas.Fit(ScreenSize);
+        }
+    }
+
+    /// <summary>Fits the canvases to the window and runs pending layout, so rects are current.</summary>
+    public void Refresh()
+    {
+        foreach (var canvas in _canvases.ToArray())
+        {
+            FitCanvas(canvas);
+        }
+        Layout.Flush();
+    }
+
+    /// <summary>The root canvases that draw and take input now, top-most last.</summary>
+    internal IEnumerable<Canvas> LiveRootCanvases()
+    {
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot)
+            {
+                yield return canvas;
+            }
+        }
+    }
+
+    protected internal override void LateFrame() => Refresh();
+
+    private void Draw(IGraphicsDevice device)
+    {
+        Refresh();
+        var painter = new UiPainter(device);
+        foreach (var canvas in LiveRootCanvases().ToArray())
+        {
+            painter.DrawCanvas(canvas);
+        }
+    }
+
+    protected internal override void Shutdown()
+    {
+        _screenLayer?.Dispose();
+        _screenLayer = null;
+    }
+}

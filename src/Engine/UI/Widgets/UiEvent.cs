@@ -1,0 +1,49 @@
+namespace Engine.UI;
+
+/// <summary>
+/// The listeners of a widget event, called in the order added. Serializable so cloning copies the
+/// list: a listener that is a method of a component inside the copied hierarchy is rebound to that
+/// component's copy, so a template's wiring survives instantiation. Bind methods directly
+/// (<c>OnClick.AddListener(dialog.Close)</c>): a lambda's target is not a component and stays shared.
+/// A listener that throws is reported and the others still run.
+/// </summary>
+[Serializable]
+public abstract class UiEventBase<TDelegate> where TDelegate : Delegate
+{
+    private readonly List<TDelegate> _listeners = [];
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(TDelegate listener) => _listeners.Add(listener);
+
+    public void RemoveListener(TDelegate listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    protected void Raise(Action<TDelegate> call)
+    {
+        foreach (var listener in _listeners.ToArray())
+        {
+            if (GameEngine.CurrentOrNull is { } engine)
+            {
+                engine.Guard(null, () => call(listener));
+            }
+            else
+            {
+                call(listener);
+            }
+        }
+    }
+}
+
+[Serializable]
+public sealed class UiEvent : UiEventBase<Action>
+{
+    public void Invoke() => Raise(static listener => listener());
+}
+
+[Serializable]
+public sealed class UiEvent<T> : UiEventBase<Action<T>>
+{
+    public void Invoke(T value) => Raise(listener => listener(value));
+}

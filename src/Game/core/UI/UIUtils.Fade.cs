@@ -1,0 +1,60 @@
+using Engine;
+using Engine.UI;
+
+public static partial class UIUtils
+{
+    /// <summary>
+    /// Fades a panel: the images below its root (not the root's own) go to <paramref name="to"/>, or
+    /// back to their own alpha when fading in, and the texts (the root's too) from <paramref name="from"/>
+    /// to <paramref name="to"/>. The callback runs once, when the first fade ends, or after the duration
+    /// when there is nothing to fade; then every faded graphic gets its colour back, so a page hidden
+    /// this way looks right the next time it is shown.
+    /// </summary>
+    public static void Fade(Transform transform, float from, float to, float duration, Action? callback)
+    {
+        var done = false;
+        void Once()
+        {
+            if (!done)
+            {
+                done = true;
+                callback?.Invoke();
+            }
+        }
+
+        var panel = transform.SceneObject;
+        var faded = false;
+        foreach (var image in panel.GetComponentsInChildren<Image>())
+        {
+            if (image.SceneObject == panel)
+            {
+                continue;
+            }
+            var designed = image.Color;
+            var alpha = MathF.Abs(1f - to) < 0.01f ? designed.A : to;
+            FadeThenRestore(image, designed, alpha, duration, Once);
+            faded = true;
+        }
+        foreach (var text in panel.GetComponentsInChildren<Text>())
+        {
+            var designed = text.Color;
+            text.Color = designed.WithAlpha(from);
+            FadeThenRestore(text, designed, to, duration, Once);
+            faded = true;
+        }
+        if (!faded)
+        {
+            // Callers deactivate the page from the callback; it must come even for an empty panel.
+            Tween.Sequence().AppendInterval(duration).AppendCallback(Once).SetTarget(transform);
+        }
+    }
+
+    private static void FadeThenRestore(Graphic graphic, Color designed, float alpha, float duration, Action done) =>
+        Tween.Fade(() => graphic.Color, c => graphic.Color = c, alpha, duration)
+            .SetTarget(graphic)
+            .OnComplete(() =>
+            {
+                done();
+                graphic.Color = designed;
+            });
+}

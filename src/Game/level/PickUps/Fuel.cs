@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>An energy cell the rover collects; a level counts one per cell.</summary>
+public sealed class Fuel : Component
+{
+}

@@ -1,0 +1,106 @@
+using Common;
+using Engine;
+using Engine.Backends.Headless;
+using Engine.Tests;
+using Newtonsoft.Json.Linq;
+using Types;
+
+namespace Game.Tests.state.Levels;
+
+/// <summary>The level files the game ships: readable, in the writer's own form, every value of the kind its component reads.</summary>
+public sealed class ShippedLevelFilesTests : IDisposable
+{
+    private static readonly string Assets = TestEngine.FindAssets() ?? throw new InvalidOperationException("No assets folder.");
+
+    private static readonly Dictionary<string, Type> KeyKinds = new()
+    {
+        ["space"] = typeof(double), ["initialPositionY"] = typeof(double), ["distance"] = typeof(double),
+        ["fallRadius"] = typeof(double), ["fallInterval"] = typeof(double), ["force"] = typeof(double),
+        ["interval"] = typeof(double), ["actionTime"] = typeof(double), ["parallaxScale"] = typeof(double),
+        ["speed"] = typeof(double), ["minDistance"] = typeof(double), ["maxDistance"] = typeof(double),
+        ["count"] = typeof(long), ["damage"] = typeof(long), ["dir"] = typeof(long),
+        ["generateOnStart"] = typeof(bool), ["actionOnTrigger"] = typeof(bool),
+        ["message"] = typeof(string), ["type"] = typeof(string), ["animation"] = typeof(string),
+        ["sectors"] = typeof(JArray),
+    };
+
+    private readonly LogCapture _log = new();
+    private readonly TestEngine _engine = new(Assets);
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        _log.Dispose();
+    }
+
+    public static TheoryData<string> LevelFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Assets, "Data", "Planets"), "*.json", SearchOption.AllDirectories).Order())
+        {
+            data.Add(ResourcePathOf(file));
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void AShippedLevelReadsAsAValidLevelInTheWritersOwnForm(string path)
+    {
+        var text = Resources.Load<TextAsset>(path)!;
+
+        var level = new LevelManager().Deserialize(text);
+
+        Assert.False(level.Invalid, string.Join("\n", _log.Warnings));
+        Assert.True(level.Distance > 0f);
+        Assert.Equal([0xEF, 0xBB, 0xBF], text.Bytes[..3]);
+        Assert.Equal(LevelFile.ToJson(LevelFile.Read(text.Text, path)!), text.Text);
+        Assert.All(Flatten(level.Items), item =>
+        {
+            Assert.False(string.IsNullOrEmpty(item.Type));
+            foreach (var (key, value) in item.Data ?? [])
+            {
+                Assert.True(KeyKinds.TryGetValue(key, out var kind), $"Unknown data key '{key}' in {item.Type}.");
+                Assert.IsType(kind, value);
+            }
+            if (item.Data?.GetValueOrDefault("sectors") is JArray sectors)
+            {
+                Assert.All(sectors, s => Assert.Equal([JTokenType.Integer, JTokenType.Integer], new[] { s["count"]!.Type, s["difficult"]!.Type }));
+            }
+        });
+    }
+
+    [Fact]
+    public void EveryLevelOfAPlanetWithLevelFilesHasItsFileAndEveryFileIsALevel()
+    {
+        var folders = Directory.EnumerateDirectories(Path.Combine(Assets, "Data", "Planets")).ToList();
+        Assert.NotEmpty(folders);
+        foreach (var folder in folders)
+        {
+            var planet = Resources.Load<PlanetType>("Data/Planets/" + Path.GetFileName(folder));
+            Assert.NotNull(planet);
+            var expected = planet.Regions.SelectMany(r => r!.Points).Select(p => LevelManager.FileOf(p!)).Order();
+            var found = Directory.EnumerateFiles(folder, "*.json")
+                .Select(ResourcePathOf).Order();
+            Assert.Equal(expected, found);
+        }
+    }
+
+    [Fact]
+    public void ALevelIsReadFromItsOwnFileAndAMissingFileGivesAnInvalidLevel()
+    {
+        var mars = Resources.Load<PlanetType>("Data/Planets/mars")!;
+        var first = mars.GetFirstRegion()!.GetFirstPoint()!;
+        var lost = new PlanetPointType { Uid = "99", Region = mars.GetFirstRegion() };
+
+        Assert.Equal("Data/Planets/mars/" + mars.GetFirstRegion()!.Uid + "-" + first.Uid, LevelManager.FileOf(first));
+        Assert.False(new LevelManager().Deserialize(first).Invalid);
+        Assert.True(new LevelManager().DeserializeTo(lost, new SceneObject("Level").Transform).Invalid);
+        _log.AssertWarned(LevelManager.FileOf(lost));
+    }
+
+    private static string ResourcePathOf(string file) => Path.GetRelativePath(Assets, file).Replace('\\', '/')[..^".json".Length];
+
+    private static IEnumerable<LevelItem> Flatten(IEnumerable<LevelItem> items) =>
+        items.SelectMany(i => Flatten(i.Items ?? []).Prepend(i));
+}
