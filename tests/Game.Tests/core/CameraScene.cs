@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Backends.Headless;
 
-namespace Game.Tests.core;
+namespace RoverFrontier.Tests.core;
 
 /// <summary>
 /// A headless engine with one scene holding a main camera at the origin (540 × 960, orthographic size 5:

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Engine.Backends.Headless;
 using Systems;
 
-namespace Game.Tests.core;
+namespace RoverFrontier.Tests.core;
 
 public sealed class CustomRichTextTests
 {

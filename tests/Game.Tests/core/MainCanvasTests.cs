@@ -4,7 +4,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.UI;
 
-namespace Game.Tests.core;
+namespace RoverFrontier.Tests.core;
 
 public sealed class MainCanvasTests : IDisposable
 {

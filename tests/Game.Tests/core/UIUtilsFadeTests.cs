@@ -2,7 +2,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.UI;
 
-namespace Game.Tests.core;
+namespace RoverFrontier.Tests.core;
 
 public sealed class UIUtilsFadeTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Engine.Backends.Headless;
 using Engine.Tests;
 using Engine.UI;
 
-namespace Game.Tests.core;
+namespace RoverFrontier.Tests.core;
 
 public sealed class UIUtilsTests : IDisposable
 {

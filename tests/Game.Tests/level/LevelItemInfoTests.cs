@@ -8,7 +8,7 @@ using Engine.Backends.Headless;
 using Types;
 using GameState = RoverFrontier::Game;
 
-namespace Game.Tests.level;
+namespace RoverFrontier.Tests.level;
 
 public sealed class LevelItemInfoTests : IDisposable
 {

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.Backends.Headless;
-using RoverFrontier;
 
-namespace Game.Tests.scenes;
+namespace RoverFrontier.Tests.scenes;
 
 public sealed class FxGalleryTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Engine.Services;
 
-namespace Game.Tests.services;
+namespace RoverFrontier.Tests.services;
 
 public sealed class AnalyticsDataTests
 {

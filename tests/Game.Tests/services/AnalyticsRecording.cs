@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.Services;
 
-namespace Game.Tests.services;
+namespace RoverFrontier.Tests.services;
 
 /// <summary>Both analytics services over one in-memory recorder, with a compact text form of each call.</summary>
 public sealed class AnalyticsRecording

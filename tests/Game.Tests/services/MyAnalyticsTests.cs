@@ -3,7 +3,7 @@ using Engine.Backends.Headless;
 using Engine.Services;
 using Engine.Tests;
 
-namespace Game.Tests.services;
+namespace RoverFrontier.Tests.services;
 
 public sealed class MyAnalyticsTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Core.Scripts.Components;
 using Core.Scripts.Support;
 using Engine;
 
-namespace Game.Tests.core.Activation;
+namespace RoverFrontier.Tests.core.Activation;
 
 /// <summary>Counts the switches its object receives.</summary>
 public sealed class SwitchCounter : Component, IActor

@@ -3,7 +3,7 @@ using Core.Common;
 using Engine;
 using Engine.Backends.Headless;
 
-namespace Game.Tests.core.Common;
+namespace RoverFrontier.Tests.core.Common;
 
 public sealed class ExplosionForceTests : IDisposable
 {

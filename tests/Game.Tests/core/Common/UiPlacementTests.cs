@@ -4,7 +4,7 @@ using Core.Common;
 using Engine;
 using Engine.UI;
 
-namespace Game.Tests.core.Common;
+namespace RoverFrontier.Tests.core.Common;
 
 public sealed class UiPlacementTests : IDisposable
 {

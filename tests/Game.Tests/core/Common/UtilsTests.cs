@@ -2,7 +2,7 @@ using System.Numerics;
 using Core.Common;
 using Engine;
 
-namespace Game.Tests.core.Common;
+namespace RoverFrontier.Tests.core.Common;
 
 public sealed class UtilsTests : IDisposable
 {

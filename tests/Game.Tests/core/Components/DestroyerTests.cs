@@ -3,7 +3,7 @@ using Core.Components;
 using Engine;
 using Trigger = Core.Components.Destroyer.ActionTrigger;
 
-namespace Game.Tests.core.Components;
+namespace RoverFrontier.Tests.core.Components;
 
 public sealed class DestroyerTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Core.Components;
 using Engine;
 
-namespace Game.Tests.core.Components;
+namespace RoverFrontier.Tests.core.Components;
 
 public sealed class FollowerTests : IDisposable
 {

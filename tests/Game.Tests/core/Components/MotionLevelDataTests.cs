@@ -3,7 +3,7 @@ using Core.Components;
 using Engine;
 using Engine.Backends.Headless;
 
-namespace Game.Tests.core.Components;
+namespace RoverFrontier.Tests.core.Components;
 
 public sealed class MotionLevelDataTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Core.Components;
 using Core.Scripts.Components;
 using Engine;
 
-namespace Game.Tests.core.Components;
+namespace RoverFrontier.Tests.core.Components;
 
 public sealed class ParallaxAndShakeTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Components;
 using Core.Components;
 using Engine;
 
-namespace Game.Tests.core.Components;
+namespace RoverFrontier.Tests.core.Components;
 
 public sealed class ShadowAndSpinnerTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Core.Components;
 using Engine;
 using Engine.Backends.Headless;
 
-namespace Game.Tests.core.Triggers;
+namespace RoverFrontier.Tests.core.Triggers;
 
 public sealed class TriggerEmitterTests : IDisposable
 {

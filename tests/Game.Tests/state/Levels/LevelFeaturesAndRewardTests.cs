@@ -2,7 +2,7 @@ using Behaviour;
 using Common;
 using Types;
 
-namespace Game.Tests.state.Levels;
+namespace RoverFrontier.Tests.state.Levels;
 
 public sealed class LevelFeaturesAndRewardTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Behaviour;
 using Engine;
 using Engine.Tests;
 
-namespace Game.Tests.state.Levels;
+namespace RoverFrontier.Tests.state.Levels;
 
 public sealed class LevelReadingTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Common;
 using Engine;
 using Engine.Backends.Headless;
 
-namespace Game.Tests.state.Levels;
+namespace RoverFrontier.Tests.state.Levels;
 
 /// <summary>
 /// A headless engine with a few small level-item templates registered, standing in for the game's own:

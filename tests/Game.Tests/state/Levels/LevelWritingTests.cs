@@ -4,7 +4,7 @@ using Behaviour;
 using Common;
 using Engine;
 
-namespace Game.Tests.state.Levels;
+namespace RoverFrontier.Tests.state.Levels;
 
 public sealed class LevelWritingTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Engine.Tests;
 using Newtonsoft.Json.Linq;
 using Types;
 
-namespace Game.Tests.state.Levels;
+namespace RoverFrontier.Tests.state.Levels;
 
 /// <summary>The level files the game ships: readable, in the writer's own form, every value of the kind its component reads.</summary>
 public sealed class ShippedLevelFilesTests : IDisposable
