@@ -10,6 +10,7 @@ public static class GameScenes
     public static void Register(SceneSystem scenes)
     {
         scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        scenes.Register(GalleryScene.Name, GalleryScene.Build);
         FxGallery.Register(scenes);
     }
 }

@@ -9,8 +9,10 @@ public sealed class WidgetTests : UiTestBase
     public void ButtonListenersSurviveCloningRemappedToTheCopy()
     {
         var template = UiFactory.Panel(Root, "Dialog");
+        template.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 300f));
         var dialog = template.SceneObject.AddComponent<ClickCounter>();
         var button = UiFactory.Button(template.Transform, "OK");
+        button.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(200f, 60f));
         button.OnClick.AddListener(dialog.Count);
         var outside = new List<string>();
         button.OnClick.AddListener(() => outside.Add("shared"));
@@ -22,6 +24,10 @@ public sealed class WidgetTests : UiTestBase
         copiedButton.Press();
         button.Press();
 
+        Engine.Step();
+        Assert.Equal(button.RectTransform.WorldRect, copiedButton.RectTransform.WorldRect);
+        Assert.Equal("OK", copiedButton.GetComponentInChildren<Text>()!.Value);
+        Assert.Same(copiedButton.GetComponent<Image>(), copiedButton.TargetGraphic);
         Assert.NotSame(button.OnClick, copiedButton.OnClick);
         Assert.Equal(2, copiedDialog.Clicks);
         Assert.Equal(1, dialog.Clicks);

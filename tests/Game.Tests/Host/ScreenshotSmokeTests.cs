@@ -42,6 +42,35 @@ public sealed class ScreenshotSmokeTests : IDisposable
         Assert.True(lightPixels > 500, $"Only {lightPixels} light pixels: no title drawn?");
     }
 
+    [XvfbFact]
+    public void TheGallerySceneDrawsItsPanelsAndAccentButtons()
+    {
+        var shot = Path.Combine(_folder, "gallery.png");
+        var (exitCode, output) = RunGame("--scene", "Gallery", "--screenshot", shot, "--frames", "10");
+
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{output}");
+        var image = PngImage.Read(shot);
+        int accent = 0, panel = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                if (r > 230 && g is > 150 and < 200 && b < 110)
+                {
+                    accent++;
+                }
+                else if (r < 70 && g < 70 && b < 80)
+                {
+                    panel++;
+                }
+            }
+        }
+        // Orange primary buttons and bars, dark translucent panels over most of the screen.
+        Assert.True(accent > 5000, $"Only {accent} accent pixels: no buttons drawn?");
+        Assert.True(panel > 100000, $"Only {panel} panel pixels: no panels drawn?");
+    }
+
     private static (int ExitCode, string Output) RunGame(params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "RoverFrontier.dll");

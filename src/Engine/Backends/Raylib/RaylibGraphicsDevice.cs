@@ -167,11 +167,12 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         }
         var entry = _textures.TryGetValue(texture.Id, out var found) ? found : null;
         var c = tint.ToRaylib();
+        R.Rlgl.Begin(R.DrawMode.Triangles);
+        // After Begin: switching the batch to triangles resets its texture to the default one.
         if (entry is not null)
         {
             R.Rlgl.SetTexture(entry.Texture.Id);
         }
-        R.Rlgl.Begin(R.DrawMode.Triangles);
         R.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (var i = 1; i + 1 < points.Length; i++)
         {

@@ -31,6 +31,18 @@ public static class RectTransformExtensions
         return rect;
     }
 
+    /// <summary>Stretches down the parent's height at the left (or centre, or right) with a width: a column.</summary>
+    public static RectTransform StretchHeight(this RectTransform rect, float anchorX, float x, float width,
+        float top = 0f, float bottom = 0f)
+    {
+        rect.AnchorMin = new Vector2(anchorX, 0f);
+        rect.AnchorMax = new Vector2(anchorX, 1f);
+        rect.Pivot = new Vector2(anchorX, 0.5f);
+        rect.SizeDelta = new Vector2(width, -(top + bottom));
+        rect.AnchoredPosition = new Vector2(x, (top - bottom) / 2f);
+        return rect;
+    }
+
     /// <summary>Adds (or updates) a layout element with preferred sizes; negative leaves a size to the content.</summary>
     public static LayoutElement Prefer(this RectTransform rect, float width = -1f, float height = -1f,
         float flexibleWidth = -1f, float flexibleHeight = -1f)

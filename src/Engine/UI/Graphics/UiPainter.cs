@@ -136,6 +136,8 @@ public sealed class UiPainter(IGraphicsDevice device)
         var fitY = top + bottom > target.Height && top + bottom > 0f ? target.Height / (top + bottom) : 1f;
         float[] dstX = [target.X, MathF.Round(target.X + (left * fitX)), MathF.Round(target.XMax - (right * fitX)), target.XMax];
         float[] dstY = [target.Y, MathF.Round(target.Y + (top * fitY)), MathF.Round(target.YMax - (bottom * fitY)), target.YMax];
+        var middleX = Middle(srcX, (dstX[2] - dstX[1]) / borderScale);
+        var middleY = Middle(srcY, (dstY[2] - dstY[1]) / borderScale);
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
@@ -144,7 +146,9 @@ public sealed class UiPainter(IGraphicsDevice device)
                 {
                     continue;
                 }
-                var s = Rect.FromMinMax(new Vector2(srcX[column], srcY[row]), new Vector2(srcX[column + 1], srcY[row + 1]));
+                var (x0, x1) = column == 1 ? middleX : (srcX[column], srcX[column + 1]);
+                var (y0, y1) = row == 1 ? middleY : (srcY[row], srcY[row + 1]);
+                var s = Rect.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
                 var d = Rect.FromMinMax(new Vector2(dstX[column], dstY[row]), new Vector2(dstX[column + 1], dstY[row + 1]));
                 if (s.Width > 0f && s.Height > 0f)
                 {
@@ -152,6 +156,23 @@ public sealed class UiPainter(IGraphicsDevice device)
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The part of the sprite's middle to sample. A middle drawn smaller than it is in the sprite samples
+    /// only its centre at its own size: squeezing it would blend in the margins (and mipmaps) and show a
+    /// seam across the edges.
+    /// </summary>
+    private static (float From, float To) Middle(float[] edges, float shown)
+    {
+        var middle = edges[2] - edges[1];
+        if (shown >= middle)
+        {
+            return (edges[1], edges[2]);
+        }
+        var centre = (edges[1] + edges[2]) / 2f;
+        var half = MathF.Max(shown, 1f) / 2f;
+        return (centre - half, centre + half);
     }
 
     /// <summary>Draws text with its top left at a window point; bold is drawn twice, offset, when there is no bold face.</summary>

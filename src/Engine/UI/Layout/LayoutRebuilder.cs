@@ -33,7 +33,8 @@ internal sealed class LayoutQueue
 
     public void Mark(RectTransform rect)
     {
-        if (LayoutPass.Running)
+        // Objects that are not live yet mark themselves again when they wake (their rects' OnEnable).
+        if (LayoutPass.Running || !rect.SceneObject.IsLive)
         {
             return;
         }

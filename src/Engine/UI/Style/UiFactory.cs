@@ -68,6 +68,20 @@ public static partial class UiFactory
         return image;
     }
 
+    /// <summary>An opaque rounded panel with a drop shadow, for what opens over other widgets (lists, menus).</summary>
+    public static Image Popup(Transform parent, string name = "Popup")
+    {
+        var image = Rect(parent, name).SceneObject.AddComponent<Image>();
+        image.Color = Style.PopupColor;
+        image.CornerRadius = Style.CornerRadius;
+        image.OutlineColor = Style.PanelOutline;
+        image.OutlineWidth = 1.5f;
+        image.ShadowColor = Color.FromBytes(0, 0, 0, 120);
+        image.ShadowOffset = new Vector2(0f, 8f);
+        image.RaycastTarget = true;
+        return image;
+    }
+
     /// <summary>A darker well for lists and fields inside a panel.</summary>
     public static Image Inset(Transform parent, string name = "Inset")
     {
@@ -142,7 +156,8 @@ public static partial class UiFactory
         {
             button.Transition = Transition.ColorTintAndSpriteSwap;
             button.SpriteState = new SpriteState(null, pressed, primary ? Style.ButtonDisabledSprite : null);
-            button.Colors = Style.Colors with { Pressed = Color.White };
+            // The skin shows pressed and disabled itself; the tint only lights it under the mouse.
+            button.Colors = Style.Colors with { Pressed = Color.White, Disabled = Color.White };
         }
         else
         {

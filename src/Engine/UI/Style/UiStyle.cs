@@ -43,6 +43,9 @@ public sealed class UiStyle
 
     public Color PanelColor { get; set; } = Color.FromBytes(18, 24, 38, 224);
 
+    /// <summary>Opaque, for lists and menus that open over other widgets.</summary>
+    public Color PopupColor { get; set; } = Color.FromBytes(32, 38, 54);
+
     public Color PanelOutline { get; set; } = Color.FromBytes(255, 255, 255, 28);
 
     public Color ButtonColor { get; set; } = Color.FromBytes(255, 176, 64);

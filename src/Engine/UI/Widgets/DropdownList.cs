@@ -29,9 +29,9 @@ internal sealed class DropdownList
             top = (owner.Y / scale) - height;
         }
 
-        var panel = UiFactory.Panel(backdrop.RectTransform, "List");
+        var panel = UiFactory.Popup(backdrop.RectTransform, "List");
         panel.RectTransform.Place(Vector2.Zero, new Vector2(left, top + 4f), new Vector2(width, height - 4f));
-        var scroll = UiFactory.ScrollView(panel.RectTransform, inset);
+        var scroll = UiFactory.ScrollView(panel.RectTransform, inset, spacing: 0f);
         scroll.MovementType = dropdown.Options.Count > rows ? MovementType.Elastic : MovementType.Clamped;
         var content = scroll.Content!;
         for (var i = 0; i < dropdown.Options.Count; i++)

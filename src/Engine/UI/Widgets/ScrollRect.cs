@@ -32,6 +32,7 @@ public sealed class ScrollRect : UiComponent, IBeginDragHandler, IDragHandler, I
 
     [Setting] public UiEvent<Vector2> OnValueChanged { get; private set; } = new();
 
+    private RectTransform? _pendingScroll;
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
     private Vector2 _previousPosition;
@@ -75,12 +76,18 @@ public sealed class ScrollRect : UiComponent, IBeginDragHandler, IDragHandler, I
 
     /// <summary>
     /// Scrolls the least distance that shows the whole child (or as much as fits, from its top left),
-    /// within the content's ends. Pending layout runs first, so a just-built list works.
+    /// within the content's ends. Pending layout runs first, so a just-built list works; on a list
+    /// that is not awake yet (a scene being built) it happens when the list starts.
     /// </summary>
     public void ScrollTo(RectTransform child)
     {
         if (Content is null || !child.IsChildOf(Content))
         {
+            return;
+        }
+        if (!IsActiveAndEnabled)
+        {
+            _pendingScroll = child;
             return;
         }
         LayoutRebuilder.FlushPending();
@@ -168,6 +175,15 @@ public sealed class ScrollRect : UiComponent, IBeginDragHandler, IDragHandler, I
             MoveContent(ClampOffset());
         }
         Velocity = Vector2.Zero;
+    }
+
+    protected internal override void Start()
+    {
+        if (_pendingScroll is { IsDestroyed: false } pending)
+        {
+            ScrollTo(pending);
+        }
+        _pendingScroll = null;
     }
 
     protected internal override void LateUpdate()
