@@ -1,9 +1,8 @@
 using Engine;
 using Engine.Backends.Headless;
 using Engine.UI;
-using RoverFrontier;
 
-namespace Game.Tests.scenes;
+namespace RoverFrontier.Tests.scenes;
 
 public sealed class GallerySceneTests : IDisposable
 {
