@@ -24,6 +24,7 @@ public sealed class LoadingSceneTests : IDisposable
         Game.ResetForTests();
         Game.ResetAdsForTests();
         GameInitializer.ResetForTests();
+        MyAnalytics.Reset();
         _engine.Dispose();
     }
 

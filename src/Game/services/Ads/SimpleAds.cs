@@ -92,7 +92,7 @@ public sealed class SimpleAds : Singleton<SimpleAds>, IInterstitialAds, IPlaceme
         {
             Log.Warning("Unable to show simple ads, is not ready");
             onFinish?.Invoke(AdResult.Failed);
-            AdReports.VideoFailed?.Invoke(ReportPlacement);
+            MyAnalytics.AdsVideoFailed(ReportPlacement, AnalyticsValues.Sdk);
         }
     }
 
@@ -147,12 +147,12 @@ public sealed class SimpleAds : Singleton<SimpleAds>, IInterstitialAds, IPlaceme
             Ping();
         }
         Preload();
-        AdReports.VideoShown?.Invoke(ReportPlacement);
+        MyAnalytics.AdsVideo(ReportPlacement, AnalyticsValues.Sdk);
     }
 
     private void OnError(bool endsShow)
     {
-        AdReports.VideoFailed?.Invoke(ReportPlacement);
+        MyAnalytics.AdsVideoFailed(ReportPlacement, AnalyticsValues.Sdk);
         if (endsShow && _showing)
         {
             EndShow(AdResult.Failed);

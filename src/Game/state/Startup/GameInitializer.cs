@@ -33,7 +33,7 @@ public sealed class GameInitializer : Component
             return;
         }
         Tween.SetCapacity(TweenCapacity, SequenceCapacity);
-        GameHooks.IsTier3 = Game.IsTier3;
+        ConnectLayers();
         Game.Initialize();
         foreach (var prefab in initialPrefabs)
         {
@@ -69,6 +69,13 @@ public sealed class GameInitializer : Component
         }
     }
 
+    /// <summary>The game state calls forward into analytics and the ad tiers through hooks; here they meet.</summary>
+    private static void ConnectLayers()
+    {
+        GameHooks.ReportGameStart ??= () => MyAnalytics.Initialize();
+        GameHooks.IsTier3 ??= Game.IsTier3;
+    }
+
     private static void SetUpAdNetworks(GameAdsConfig ads)
     {
         AdNetworks.UseStandIns(GameEngine.Current);
@@ -77,7 +84,12 @@ public sealed class GameInitializer : Component
         SimpleAds.Current.Ping();
     }
 
-    internal static void ResetForTests() => gameServices = new LocalGameServices();
+    internal static void ResetForTests()
+    {
+        gameServices = new LocalGameServices();
+        GameHooks.ReportGameStart = null;
+        GameHooks.IsTier3 = null;
+    }
 }
 
 /// <summary>The platform names start-up tells apart.</summary>

@@ -14,7 +14,7 @@ public sealed class SimpleAdsTests : IDisposable
     private readonly RawUnitNetwork _first = new();
     private readonly ScriptedPlacementAdNetwork _second;
     private readonly List<AdResult> _results = [];
-    private readonly List<string> _reports = [];
+    private readonly AnalyticsRecording _analytics = new();
     private readonly SimpleAds _ads;
 
     public SimpleAdsTests()
@@ -35,20 +35,22 @@ public sealed class SimpleAdsTests : IDisposable
         AdNetworks.Clock = _clock;
         AdNetworks.First = _first;
         AdNetworks.Second = _second;
-        AdReports.VideoShown = p => _reports.Add("shown:" + p);
-        AdReports.VideoFailed = p => _reports.Add("failed:" + p);
         // Not stepped yet: its Start (first ping, preload) has not run.
         _ads = new SceneObject("ads").AddComponent<SimpleAds>();
     }
 
     public void Dispose()
     {
-        AdReports.VideoShown = null;
-        AdReports.VideoFailed = null;
+        MyAnalytics.Reset();
         Game.ResetForTests();
         Game.ResetAdsForTests();
         _engine.Dispose();
     }
+
+    private const string Shown = "B custom AdsVideoShown (sdk:string=adnetb, placement:string=video)";
+    private const string Failed = "B custom AdsVideoFailed (sdk:string=adnetb, placement:string=video)";
+
+    private string[] Reports => _analytics.Calls;
 
     private void Show(bool force = false) => _ads.Show("loading", _results.Add, force);
 
@@ -90,7 +92,7 @@ public sealed class SimpleAdsTests : IDisposable
         Assert.Equal([result], _results);
         Assert.Equal(pingsNow ? now : before, _ads.lastShown);
         Assert.Equal(intervalAfter, _ads.interval);
-        Assert.Equal(result == AdResult.Failed ? ["failed:video"] : [], _reports);
+        Assert.Equal(result == AdResult.Failed ? [Failed] : [], Reports);
     }
 
     [Fact]
@@ -158,7 +160,7 @@ public sealed class SimpleAdsTests : IDisposable
 
         Assert.True(ad.IsDestroyed);
         Assert.Equal(2, _first.Created.Count);
-        Assert.Equal(["failed:video"], _reports);
+        Assert.Equal([Failed], Reports);
     }
 
     [Theory]
@@ -186,7 +188,7 @@ public sealed class SimpleAdsTests : IDisposable
         Assert.Equal([AdResult.Finished], _results);
         Assert.Null(_ads.onFinish);
         Assert.Equal(_clock.GetLocalNow().DateTime, _ads.lastShown);
-        Assert.Equal(["shown:video"], _reports);
+        Assert.Equal([Shown], Reports);
         Assert.True(ad.IsDestroyed);
         Assert.Equal(2, _first.Created.Count);
     }
@@ -242,6 +244,6 @@ public sealed class SimpleAdsTests : IDisposable
         _engine.Step();
 
         Assert.Equal([AdResult.Failed], _results);
-        Assert.Equal(["failed:video"], _reports);
+        Assert.Equal([Failed], Reports);
     }
 }

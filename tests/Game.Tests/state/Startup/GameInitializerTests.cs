@@ -4,6 +4,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Services;
 using Engine.Tests;
+using RoverFrontier.Tests.services;
 using RoverFrontier.Tests.services.Ads;
 using Systems;
 
@@ -16,6 +17,7 @@ public sealed class GameInitializerTests : IDisposable
     private readonly TempFolder _assets = new();
     private readonly TestEngine _engine;
     private readonly NullGameServices _services = new();
+    private readonly AnalyticsRecording _analytics = new();
     private readonly ScriptedAdUnitNetwork _first;
     private readonly ScriptedPlacementAdNetwork _second;
     private int _keepersBuilt;
@@ -43,7 +45,7 @@ public sealed class GameInitializerTests : IDisposable
         Game.ResetForTests();
         Game.ResetAdsForTests();
         GameInitializer.ResetForTests();
-        GameHooks.IsTier3 = null;
+        MyAnalytics.Reset();
         _engine.Dispose();
         _assets.Dispose();
     }
@@ -76,6 +78,7 @@ public sealed class GameInitializerTests : IDisposable
         Assert.Equal(1, Keepers);
         Assert.True(_services.IsActivated);
         Assert.Equal(GameHooks.IsTier3, Game.IsTier3);
+        Assert.Single(_analytics.Calls, c => c.StartsWith("A game_start", StringComparison.Ordinal));
 
         Application.TargetFrameRate = 30;
         _engine.LoadScene("Level");
@@ -84,6 +87,7 @@ public sealed class GameInitializerTests : IDisposable
         Assert.Same(config, Game.config);
         Assert.Equal(1, Keepers);
         Assert.Equal(1, _keepersBuilt);
+        Assert.Single(_analytics.Calls, c => c.StartsWith("A game_start", StringComparison.Ordinal));
         Assert.Equal(GameInitializer.FrameRate, Application.TargetFrameRate);
         Assert.True(Application.VSync);
         Assert.Equal(false, DataStore.Current!.Get(GameInitializer.IsWebKey));
