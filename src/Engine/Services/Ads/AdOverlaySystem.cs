@@ -18,8 +18,12 @@ public sealed class AdOverlaySystem : EngineSystem
 
     public bool IsShowing => Current is { IsOpen: true };
 
-    /// <summary>The font of the overlay's texts; <see cref="FontHandle.None"/> is the device's own.</summary>
+    /// <summary>The font of the overlay's texts; unset, the interface's regular font.</summary>
     public FontHandle Font { get; set; } = FontHandle.None;
+
+    private FontHandle DrawFont => Font != FontHandle.None
+        ? Font
+        : Engine.Assets.Load<Font>(global::Engine.UI.UiStyle.FontPath)?.Handle ?? FontHandle.None;
 
     /// <summary>The banner drawn at the edge of the screen while it is showing.</summary>
     public IBannerAd? Banner { get; set; }
@@ -73,11 +77,11 @@ public sealed class AdOverlaySystem : EngineSystem
         var g = Engine.Backend.Graphics;
         if (Banner is { IsShowing: true } banner)
         {
-            AdOverlayPainter.DrawBanner(g, Font, banner, ScreenSize);
+            AdOverlayPainter.DrawBanner(g, DrawFont, banner, ScreenSize);
         }
         if (Current is { IsOpen: true } overlay)
         {
-            AdOverlayPainter.Draw(g, Font, overlay, ScreenSize);
+            AdOverlayPainter.Draw(g, DrawFont, overlay, ScreenSize);
         }
     }
 
