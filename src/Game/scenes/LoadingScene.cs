@@ -1,28 +1,63 @@
 using System.Numerics;
+using Core.Audio;
+using Core.Systems;
 using Engine;
+using Systems;
 
 namespace RoverFrontier;
 
-/// <summary>The first screen: the title over a dark ground with a rover driving in circles.</summary>
+/// <summary>
+/// The loading screen, and the game's first scene: the title over a starry sky, a rover circling a planet,
+/// and a row of dots at work while the next scene is on its way.
+/// </summary>
 public static class LoadingScene
 {
-    public const string Name = "Loading";
+    public const string Name = LoadingManager.LoadingScene;
 
+    private const string PlanetSprite = "Sprites/Planets/mars/icon";
     private const string RoverSprite = "Sprites/Rovers/scout/body";
+    private const string DotSprite = "Sprites/Particles/dust";
+    private const string StarSprite = "Sprites/Particles/spark";
     private const string TitleFont = "Fonts/DejaVuSans-Bold";
+    private const string SoundTable = "Data/Sounds";
+
+    private static readonly Vector2 PlanetCenter = new(0f, -0.4f);
 
     public static void Build(Scene scene)
     {
+        // Start-up comes first: what follows may read the configuration when it is created.
+        new SceneObject("GameInitializer").AddComponent<GameInitializer>();
+        new SceneObject("DataStore").AddComponent<DataStore>();
+        new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>(SoundTable);
+        new SceneObject("LoadingManager").AddComponent<LoadingManager>();
+
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = Color.Parse("#141820");
 
+        new SceneObject("Stars").AddComponent<StarField>().Star = Resources.Load<Sprite>(StarSprite);
+
+        var planet = new SceneObject("Planet");
+        planet.Transform.Position = new Vector3(PlanetCenter, 0f);
+        planet.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1f);
+        var planetRenderer = planet.AddComponent<SpriteRenderer>();
+        planetRenderer.Sprite = Resources.Load<Sprite>(PlanetSprite);
+        planetRenderer.SortingLayerName = "Background";
+
         var rover = new SceneObject("Rover");
-        var renderer = rover.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Resources.Load<Sprite>(RoverSprite) ?? PlaceholderRover.Create();
-        rover.AddComponent<CircleDrive>();
+        rover.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        var roverRenderer = rover.AddComponent<SpriteRenderer>();
+        roverRenderer.Sprite = Resources.Load<Sprite>(RoverSprite) ?? PlaceholderRover.Create();
+        var drive = rover.AddComponent<CircleDrive>();
+        drive.Center = PlanetCenter;
+        drive.Radius = 1.9f;
+        drive.Speed = 75f;
+
+        var dots = new SceneObject("Progress");
+        dots.Transform.Position = new Vector3(0f, -3.6f, 0f);
+        dots.AddComponent<LoadingDots>().Dot = Resources.Load<Sprite>(DotSprite);
 
         var title = new SceneObject("Title").AddComponent<ScreenTitle>();
         title.Text = "Rover Frontier";
