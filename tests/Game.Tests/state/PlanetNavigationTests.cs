@@ -1,4 +1,3 @@
-using Core.Hooks;
 using Engine;
 using Types;
 
@@ -13,7 +12,7 @@ public sealed class PlanetNavigationTests : IDisposable
 
     public void Dispose()
     {
-        GameHooks.IsTier3 = null;
+        Game.ResetAdsForTests();
         _game.Dispose();
     }
 
@@ -143,7 +142,7 @@ public sealed class PlanetNavigationTests : IDisposable
     public void AdsStayAwayFromMarkedLevelsAndFromBonusLevelsOutsideTheThirdTier(
         bool adsDisabled, bool rateUs, bool bonus, bool tier3, bool expected)
     {
-        GameHooks.IsTier3 = () => tier3;
+        Game.currentLanguage = () => tier3 ? "Chinese (Simplified)" : "English";
         var level = new PlanetPointType { AdsDisabled = adsDisabled, OutroTryRateUs = rateUs, Bonus = bonus };
 
         Assert.Equal(expected, level.CannotAdsShow());

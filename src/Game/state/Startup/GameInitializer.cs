@@ -1,5 +1,4 @@
 using Ads;
-using Core.Hooks;
 using Engine;
 using Engine.Services;
 using Types;
@@ -33,7 +32,6 @@ public sealed class GameInitializer : Component
             return;
         }
         Tween.SetCapacity(TweenCapacity, SequenceCapacity);
-        ConnectLayers();
         Game.Initialize();
         foreach (var prefab in initialPrefabs)
         {
@@ -69,13 +67,6 @@ public sealed class GameInitializer : Component
         }
     }
 
-    /// <summary>The game state calls forward into analytics and the ad tiers through hooks; here they meet.</summary>
-    private static void ConnectLayers()
-    {
-        GameHooks.ReportGameStart ??= () => MyAnalytics.Initialize();
-        GameHooks.IsTier3 ??= Game.IsTier3;
-    }
-
     private static void SetUpAdNetworks(GameAdsConfig ads)
     {
         AdNetworks.UseStandIns(GameEngine.Current);
@@ -87,8 +78,6 @@ public sealed class GameInitializer : Component
     internal static void ResetForTests()
     {
         gameServices = new LocalGameServices();
-        GameHooks.ReportGameStart = null;
-        GameHooks.IsTier3 = null;
     }
 }
 

@@ -1,5 +1,4 @@
 using Common;
-using Core.Hooks;
 using Engine;
 using Types;
 
@@ -76,7 +75,7 @@ public sealed class PlanetPointType : DataAsset
         {
             return true;
         }
-        return GameHooks.IsTier3?.Invoke() != true && Bonus;
+        return !Game.IsTier3() && Bonus;
     }
 
     public string GetIntroMessageTranslateKey() => KeyOr(IntroMessage, ".intro");

@@ -1,5 +1,4 @@
 using Ads;
-using Core.Hooks;
 using Engine;
 using Engine.Backends.Headless;
 using Engine.Services;
@@ -17,7 +16,7 @@ public sealed class GameInitializerTests : IDisposable
     private readonly TempFolder _assets = new();
     private readonly TestEngine _engine;
     private readonly NullGameServices _services = new();
-    private readonly AnalyticsRecording _analytics = new();
+    private readonly AnalyticsRecording _analytics;
     private readonly ScriptedAdUnitNetwork _first;
     private readonly ScriptedPlacementAdNetwork _second;
     private int _keepersBuilt;
@@ -26,6 +25,7 @@ public sealed class GameInitializerTests : IDisposable
     {
         _engine = new TestEngine(_assets.Root);
         Game.ResetForTests();
+        _analytics = new AnalyticsRecording();
         GameInitializer.gameServices = _services;
         _first = new ScriptedAdUnitNetwork(_engine.Engine);
         _second = new ScriptedPlacementAdNetwork(_engine.Engine);
@@ -77,7 +77,6 @@ public sealed class GameInitializerTests : IDisposable
         Assert.NotNull(config);
         Assert.Equal(1, Keepers);
         Assert.True(_services.IsActivated);
-        Assert.Equal(GameHooks.IsTier3, Game.IsTier3);
         Assert.Single(_analytics.Calls, c => c.StartsWith("A game_start", StringComparison.Ordinal));
 
         Application.TargetFrameRate = 30;
