@@ -104,7 +104,19 @@ public sealed class RoutineRunner
             {
                 continue;
             }
-            if (routine.State.Wait.IsOver(ref routine.State, clock))
+            bool over;
+            try
+            {
+                over = routine.State.Wait.IsOver(ref routine.State, clock);
+            }
+            catch (Exception e)
+            {
+                // A wait condition that throws ends its own routine, like a throwing body.
+                _engine.ReportException(e, routine.Owner);
+                End(routine);
+                continue;
+            }
+            if (over)
             {
                 Advance(routine);
             }
@@ -142,14 +154,19 @@ public sealed class RoutineRunner
         }
         if (!more || routine.IsDone)
         {
-            routine.Finish();
-            routine.Owner.OwnRoutines?.Remove(routine);
+            End(routine);
             return;
         }
         var wait = routine.Body.Current ?? Wait.Frame;
         routine.State = wait.Begin();
         routine.State.Frame = _engine.Clock.FrameCount;
         routine.Waiting = true;
+    }
+
+    private static void End(Routine routine)
+    {
+        routine.Finish();
+        routine.Owner.OwnRoutines?.Remove(routine);
     }
 
     private void FireDueCalls(float delta)

@@ -115,6 +115,24 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void AThrowingWaitConditionIsReportedAndEndsOnlyItsRoutine()
+    {
+        var probe = MakeProbe();
+        string? missing = null;
+        var broken = probe.StartRoutine(probe.WaitThen(Wait.Until(() => missing!.Length > 0)));
+        var healthy = probe.StartRoutine(probe.WaitThen(Wait.Frame));
+        _engine.FailOnErrors = false;
+
+        _engine.Step(2);
+
+        Assert.IsType<NullReferenceException>(Assert.Single(GameEngine.Current.Errors));
+        Assert.True(broken.IsDone);
+        Assert.True(healthy.IsDone);
+        Assert.Equal(["begin", "begin", "end"], probe.Steps);
+        Assert.Equal(0, _engine.Engine.Routines.RunningCount);
+    }
+
+    [Fact]
     public void DelayedDestroyCountsScaledTime()
     {
         var probe = MakeProbe();
