@@ -180,6 +180,26 @@ public sealed class GameEngine : IDisposable
         }
     }
 
+    /// <summary>Calls an event's handlers in turn; one that throws is reported and the rest still run.</summary>
+    internal void RaiseEach<T>(Action<T>? handlers, T argument)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<T>)handler)(argument);
+            }
+            catch (Exception e)
+            {
+                ReportException(e, handler.Target as Component);
+            }
+        }
+    }
+
     internal void ReportException(Exception e, Component? context)
     {
         var where = context is null || context.IsDestroyed ? "" : $" in {context.GetType().Name} on '{context.Name}'";
@@ -197,7 +217,7 @@ public sealed class GameEngine : IDisposable
     {
         foreach (var s in _ordered)
         {
-            s.SceneLoaded(scene);
+            Guard(null, () => s.SceneLoaded(scene));
         }
     }
 
@@ -207,9 +227,7 @@ public sealed class GameEngine : IDisposable
         {
             s.Shutdown();
         }
-        Scenes.IsTearingDown = true;
-        Scenes.Active.DestroyAll();
-        Scenes.Persistent.DestroyAll();
+        Scenes.CloseAll();
         Backend.Dispose();
         if (_current == this)
         {

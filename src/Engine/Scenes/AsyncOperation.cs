@@ -16,9 +16,9 @@ public sealed class AsyncOperation
 
     public event Action<AsyncOperation>? Completed;
 
-    internal void Complete()
+    internal void Complete(GameEngine engine)
     {
         IsDone = true;
-        Completed?.Invoke(this);
+        engine.RaiseEach(Completed, this);
     }
 }

@@ -65,14 +65,21 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// Destroys every object. The scene stops being live first, so whatever a teardown hook spawns
+    /// into it never wakes, and the loop destroys that too.
+    /// </summary>
     internal void DestroyAll()
     {
-        foreach (var root in _roots.ToArray())
-        {
-            root.DestroyNow();
-        }
-        _roots.Clear();
         IsLive = false;
+        while (_roots.Count > 0)
+        {
+            foreach (var root in _roots.ToArray())
+            {
+                root.DestroyNow();
+                _roots.Remove(root);
+            }
+        }
         IsUnloaded = true;
     }
 

@@ -83,19 +83,48 @@ public sealed class SceneSystem
         }
     }
 
+    /// <summary>
+    /// End of frame: one switch to the latest due request, then every due load completes.
+    /// Building a scene twice in a frame would only wake and destroy the first copy.
+    /// </summary>
     internal void ProcessRequests()
     {
+        if (_requests.Count == 0)
+        {
+            return;
+        }
+        var frame = _engine.Clock.FrameCount;
+        string? target = null;
+        foreach (var request in _requests)
+        {
+            if (request.ReadyFrame <= frame)
+            {
+                target = request.Name;
+            }
+        }
+        if (target is null)
+        {
+            return;
+        }
+        var completed = new List<AsyncOperation>();
         for (var i = 0; i < _requests.Count;)
         {
             var request = _requests[i];
-            if (request.ReadyFrame > _engine.Clock.FrameCount)
+            if (request.ReadyFrame > frame)
             {
                 i++;
                 continue;
             }
             _requests.RemoveAt(i);
-            Switch(request.Name);
-            request.Operation?.Complete();
+            if (request.Operation is not null)
+            {
+                completed.Add(request.Operation);
+            }
+        }
+        Switch(target);
+        foreach (var operation in completed)
+        {
+            operation.Complete(_engine);
         }
     }
 
@@ -105,15 +134,16 @@ public sealed class SceneSystem
         try
         {
             var old = Active;
-            SceneUnloading?.Invoke(old);
+            _engine.RaiseEach(SceneUnloading, old);
             IsTearingDown = true;
             old.DestroyAll();
             IsTearingDown = false;
             var scene = new Scene(name, SceneKind.Regular);
             Active = scene;
+            // A builder that throws still leaves a live scene with whatever it made so far.
             BuildInto(scene, () =>
             {
-                _builders[name](scene);
+                _engine.Guard(null, () => _builders[name](scene));
                 return true;
             });
             scene.GoLive();
@@ -123,7 +153,20 @@ public sealed class SceneSystem
             IsSwitching = false;
             IsTearingDown = false;
         }
-        SceneLoaded?.Invoke(Active);
+        _engine.RaiseEach(SceneLoaded, Active);
+    }
+
+    /// <summary>Engine shutdown: destroys the active and the persistent scene for good.</summary>
+    internal void CloseAll()
+    {
+        IsTearingDown = true;
+        // A teardown hook in one scene may spawn into the other; neither is live by then, so this ends.
+        do
+        {
+            Active.DestroyAll();
+            Persistent.DestroyAll();
+        }
+        while (Active.RootObjects.Count > 0 || Persistent.RootObjects.Count > 0);
     }
 
     private void EnsureKnown(string name)

@@ -40,7 +40,12 @@ public sealed class TestEngine : IDisposable
 
     public void Register(string sceneName, Action<Scene> builder) => Engine.Scenes.Register(sceneName, builder);
 
-    public void LoadScene(string name) => Engine.Scenes.LoadNow(name);
+    /// <summary>Opens the scene at once; errors raised while building it fail the call.</summary>
+    public void LoadScene(string name)
+    {
+        Engine.Scenes.LoadNow(name);
+        ThrowErrors();
+    }
 
     public void Step(int frames = 1, float frameTime = FrameTime)
     {
