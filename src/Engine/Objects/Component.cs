@@ -120,10 +120,6 @@ public abstract class Component : EngineObject
         {
             return;
         }
-        if (this is Transform)
-        {
-            throw new InvalidOperationException("A transform cannot be destroyed; destroy its object.");
-        }
         Deactivate();
         Dispose();
         SceneObject.RemoveComponent(this);

@@ -3,7 +3,11 @@ namespace Engine;
 /// <summary>Destroys queued objects at the end of the frame, after their delay of scaled time.</summary>
 internal sealed class DestructionQueue
 {
-    private readonly List<(EngineObject Target, float Remaining, int Frame)> _pending = [];
+    // Destroys asked for by OnDisable/OnDestroy during the flush join it; the bound cuts a chain that never ends.
+    private const int MaxPasses = 16;
+
+    private readonly List<Pending> _pending = [];
+    private readonly List<EngineObject> _due = [];
     private readonly GameEngine _engine;
 
     public DestructionQueue(GameEngine engine)
@@ -12,35 +16,56 @@ internal sealed class DestructionQueue
     }
 
     public void Queue(EngineObject target, float delay) =>
-        _pending.Add((target, Math.Max(0f, delay), _engine.Clock.FrameCount));
+        _pending.Add(new Pending(target, Math.Max(0f, delay), _engine.Clock.FrameCount));
 
     public void Flush()
     {
-        if (_pending.Count == 0)
+        for (var pass = 0; pass < MaxPasses && TakeDue(); pass++)
         {
-            return;
+            foreach (var target in _due)
+            {
+                try
+                {
+                    EngineObject.DestroyImmediate(target);
+                }
+                catch (Exception e)
+                {
+                    _engine.ReportException(e, target as Component);
+                }
+            }
+            _due.Clear();
         }
-        var due = new List<EngineObject>();
+    }
+
+    /// <summary>Moves what is due into the due list; each entry's time counts once per frame, not per pass.</summary>
+    private bool TakeDue()
+    {
+        var frame = _engine.Clock.FrameCount;
+        var kept = 0;
         for (var i = 0; i < _pending.Count; i++)
         {
-            var (target, remaining, frame) = _pending[i];
-            if (frame != _engine.Clock.FrameCount)
+            var entry = _pending[i];
+            if (entry.CountedFrame != frame)
             {
-                remaining -= _engine.Clock.DeltaTime;
+                entry = entry with { Remaining = entry.Remaining - _engine.Clock.DeltaTime, CountedFrame = frame };
             }
-            if (remaining <= 0f || target.IsDestroyed)
+            if (entry.Target.IsDestroyed)
             {
-                due.Add(target);
-                _pending.RemoveAt(i--);
+                continue;
+            }
+            if (entry.Remaining <= 0f)
+            {
+                _due.Add(entry.Target);
             }
             else
             {
-                _pending[i] = (target, remaining, frame);
+                _pending[kept++] = entry;
             }
         }
-        foreach (var target in due)
-        {
-            EngineObject.DestroyImmediate(target);
-        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
+        return _due.Count > 0;
     }
+
+    /// <summary>A queued destroy; <see cref="CountedFrame"/> is the last frame whose time was taken off.</summary>
+    private readonly record struct Pending(EngineObject Target, float Remaining, int CountedFrame);
 }

@@ -15,7 +15,7 @@ public abstract class EngineObject
     /// <summary>Destroys at the end of the frame, or after <paramref name="delay"/> seconds of scaled time.</summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
-        if (!IsAlive(obj))
+        if (!IsAlive(obj) || RefusesTransform(obj!))
         {
             return;
         }
@@ -24,7 +24,7 @@ public abstract class EngineObject
 
     public static void DestroyImmediate(EngineObject? obj)
     {
-        if (!IsAlive(obj))
+        if (!IsAlive(obj) || RefusesTransform(obj!))
         {
             return;
         }
@@ -37,6 +37,17 @@ public abstract class EngineObject
                 c.DestroyNow();
                 break;
         }
+    }
+
+    /// <summary>A transform goes only with its object; asking to destroy one alone is refused with an error.</summary>
+    private static bool RefusesTransform(EngineObject obj)
+    {
+        if (obj is not Transform)
+        {
+            return false;
+        }
+        Log.Error($"The transform of '{obj.Name}' cannot be destroyed on its own; destroy its object.");
+        return true;
     }
 
     public static SceneObject Instantiate(SceneObject original) =>
