@@ -75,7 +75,11 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Sets the own active flag without waking or stopping anything (copies under construction).</summary>
-    internal void SetActiveQuietly(bool active) => _activeSelf = active;
+    internal void SetActiveQuietly(bool active)
+    {
+        _activeSelf = active;
+        UpdateActiveInHierarchy();
+    }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
@@ -215,8 +219,23 @@ public sealed class SceneObject : EngineObject
     /// </summary>
     internal void RefreshActivation()
     {
+        UpdateActiveInHierarchy();
+        RunActivationHooks();
+    }
+
+    /// <summary>The flags of the whole subtree come first, so a hook that searches below sees where things end up.</summary>
+    internal void UpdateActiveInHierarchy()
+    {
         var parentActive = Transform.Parent?.SceneObject.ActiveInHierarchy ?? true;
         ActiveInHierarchy = _activeSelf && parentActive;
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.UpdateActiveInHierarchy();
+        }
+    }
+
+    private void RunActivationHooks()
+    {
         var live = IsLive;
         foreach (var c in _components.ToArray())
         {
@@ -235,7 +254,7 @@ public sealed class SceneObject : EngineObject
         }
         foreach (var child in Transform.Children.ToArray())
         {
-            child.SceneObject.RefreshActivation();
+            child.SceneObject.RunActivationHooks();
         }
     }
 

@@ -194,6 +194,7 @@ public class Transform : Component
         Parent = parent;
         parent._children.Add(this);
         Invalidate();
+        SceneObject.UpdateActiveInHierarchy();
     }
 
     /// <summary>Called after the parent changed (UI rects re-lay out).</summary>

@@ -75,6 +75,31 @@ public sealed class CloningTests : IDisposable
         }
     }
 
+    /// <summary>Caches the first active sensor below it in Awake, as a parent script does.</summary>
+    public sealed class Finder : Component
+    {
+        public Sensor? Found { get; private set; }
+
+        protected internal override void Awake() => Found = GetComponentInChildren<Sensor>();
+    }
+
+    /// <summary>Fits its inactive first child with a recorder while it wakes.</summary>
+    public sealed class Outfitter : Component
+    {
+        protected internal override void Awake() => Transform.GetChild(0).SceneObject.AddComponent<Recorder>();
+    }
+
+    private static SceneObject WithHiddenChild<T>() where T : Component, new()
+    {
+        var root = new SceneObject("Root");
+        root.SetActive(false);
+        root.AddComponent<T>();
+        var hidden = new SceneObject("Hidden");
+        hidden.Transform.SetParent(root.Transform, false);
+        hidden.SetActive(false);
+        return root;
+    }
+
     private static (SceneObject Root, Wiring Wiring, Sensor Sibling, Sensor Child, SceneObject Outside) Rig()
     {
         var outside = new SceneObject("Outside");
@@ -210,6 +235,35 @@ public sealed class CloningTests : IDisposable
         var copy = EngineObject.Instantiate(root).GetComponent<Observer>()!;
 
         Assert.Equal("12/deep", copy.Seen);
+    }
+
+    [Fact]
+    public void ACopysAwakeSeesItsInactiveChildrenAsInactive()
+    {
+        var root = WithHiddenChild<Finder>();
+        root.Transform.GetChild(0).SceneObject.AddComponent<Sensor>();
+        root.SetActive(true);
+
+        var copy = EngineObject.Instantiate(root);
+
+        Assert.Null(root.GetComponent<Finder>()!.Found);
+        Assert.Null(copy.GetComponent<Finder>()!.Found);
+        Assert.False(copy.Transform.GetChild(0).SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AComponentAddedToAnInactiveChildFromACopysAwakeWaitsForTheChild()
+    {
+        var root = WithHiddenChild<Outfitter>();
+        root.SetActive(true);
+        var log = new List<string>();
+        Recorder.Sink = log;
+
+        var copy = EngineObject.Instantiate(root);
+        Assert.Empty(log);
+
+        copy.Transform.GetChild(0).SceneObject.SetActive(true);
+        Assert.Equal(["Hidden:Awake", "Hidden:OnEnable"], log);
     }
 
     [Fact]

@@ -46,6 +46,35 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["p:Awake", "p:OnEnable", "c:Awake", "c:OnEnable"], _log);
     }
 
+    /// <summary>Counts its active buttons whenever it is shown or hidden, as a dialog lays out its row.</summary>
+    public sealed class Panel : Component
+    {
+        public List<int> ActiveChildrenSeen = [];
+
+        private void Count() => ActiveChildrenSeen.Add(
+            GetComponentsInChildren<Recorder>(includeInactive: true).Count(r => r.SceneObject.ActiveInHierarchy));
+
+        protected internal override void OnEnable() => Count();
+
+        protected internal override void OnDisable() => Count();
+    }
+
+    [Fact]
+    public void ActivationHooksSeeTheWholeSubtreesNewActiveState()
+    {
+        var panel = new SceneObject("Panel");
+        panel.SetActive(false);
+        var counter = panel.AddComponent<Panel>();
+        MakeRecorder("ok", _log, panel.Transform);
+        MakeRecorder("cancel", _log, panel.Transform);
+
+        panel.SetActive(true);
+        panel.SetActive(false);
+
+        Assert.Equal([2, 0], counter.ActiveChildrenSeen);
+        Assert.Equal(2, panel.GetComponentsInChildren<Recorder>(includeInactive: true).Count);
+    }
+
     [Fact]
     public void DeactivateAndReactivateRunOnlyEnableHooks()
     {
