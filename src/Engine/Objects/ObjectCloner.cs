@@ -9,7 +9,8 @@ namespace Engine;
 /// <summary>
 /// Copies an object hierarchy. A component's settings (public fields, and fields or properties marked
 /// [Setting]) are copied: lists and arrays anew, references into the copied hierarchy remapped to the
-/// copies, [Serializable] records deep-copied, assets and outside objects shared. Every other field
+/// copies, [Serializable] records deep-copied, assets and outside objects shared. Delegates are rebound
+/// to the copies, lambdas too: their captured variables are remapped the same way. Every other field
 /// starts as the constructor leaves it. The copy wakes only once it is complete.
 /// </summary>
 internal static class ObjectCloner
@@ -17,6 +18,7 @@ internal static class ObjectCloner
     private const string CloneSuffix = "(Clone)";
 
     private static readonly ConcurrentDictionary<Type, SettingMember[]> Members = new();
+    private static readonly ConcurrentDictionary<Type, bool> Closures = new();
 
     public static SceneObject Instantiate(SceneObject original, Vector3? position, Quaternion? rotation,
         Transform? parent, bool worldPlacement) =>
@@ -188,13 +190,64 @@ internal static class ObjectCloner
         Delegate? result = null;
         foreach (var part in d.GetInvocationList())
         {
-            var remapped = part.Target is not null && map.TryGetValue(part.Target, out var target)
-                ? Delegate.CreateDelegate(part.GetType(), target, part.Method)
-                : part;
+            var target = part.Target is null ? null : CopyCaptured(part.Target, map);
+            var remapped = ReferenceEquals(target, part.Target)
+                ? part
+                : Delegate.CreateDelegate(part.GetType(), target, part.Method);
             result = Delegate.Combine(result, remapped);
         }
         return result;
     }
+
+    /// <summary>
+    /// What a delegate's target or a lambda's captured variable becomes in the copy: objects of the copied
+    /// hierarchy their copies, a closure that reaches into the hierarchy a copy of itself, anything else shared
+    /// (so a lambda over the builder's own counters or lists keeps using them).
+    /// </summary>
+    private static object CopyCaptured(object value, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(value, out var mapped))
+        {
+            return mapped;
+        }
+        if (value is Delegate d)
+        {
+            return RemapDelegate(d, map)!;
+        }
+        return Reaches(value, map, new HashSet<object>(ReferenceEqualityComparer.Instance))
+            ? CopyClosure(value, map)
+            : value;
+    }
+
+    private static object CopyClosure(object closure, Dictionary<object, object> map)
+    {
+        var copy = RuntimeHelpers.GetUninitializedObject(closure.GetType());
+        map[closure] = copy;
+        foreach (var field in ClosureFields(closure.GetType()))
+        {
+            var value = field.GetValue(closure);
+            field.SetValue(copy, value is null ? null : CopyCaptured(value, map));
+        }
+        return copy;
+    }
+
+    /// <summary>Whether the value is part of the copy, or a closure or delegate that reaches one through its captures.</summary>
+    private static bool Reaches(object? value, Dictionary<object, object> map, HashSet<object> seen) => value switch
+    {
+        null => false,
+        _ when map.ContainsKey(value) => true,
+        Delegate d => d.GetInvocationList().Any(part => Reaches(part.Target, map, seen)),
+        _ => IsClosure(value.GetType()) && seen.Add(value) &&
+             ClosureFields(value.GetType()).Any(field => Reaches(field.GetValue(value), map, seen)),
+    };
+
+    /// <summary>The class the compiler makes for a lambda's captured variables (not an iterator or async machine).</summary>
+    private static bool IsClosure(Type type) => Closures.GetOrAdd(type, static t =>
+        t.IsClass && t.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false) &&
+        !typeof(IEnumerator).IsAssignableFrom(t) && !typeof(IAsyncStateMachine).IsAssignableFrom(t));
+
+    private static FieldInfo[] ClosureFields(Type type) =>
+        type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
 
     private static bool IsAsset(Type type) => typeof(Asset).IsAssignableFrom(type);
 

@@ -75,6 +75,18 @@ public sealed class CloningTests : IDisposable
         }
     }
 
+    public sealed class Clicker : Component
+    {
+        public Action? OnClick;
+    }
+
+    public sealed class Panel : Component
+    {
+        public bool Closed { get; private set; }
+
+        public void Close() => Closed = true;
+    }
+
     /// <summary>Caches the first active sensor below it in Awake, as a parent script does.</summary>
     public sealed class Finder : Component
     {
@@ -204,6 +216,49 @@ public sealed class CloningTests : IDisposable
         Assert.Equal(1, copy.sibling!.Hits);
         Assert.Equal(1, wiring.outsideSensor!.Hits);
         Assert.Equal((0, 1), (child.Hits, sibling.Hits));
+    }
+
+    [Fact]
+    public void LambdasInATemplateActOnTheCopyAndKeepTheBuildersOwnState()
+    {
+        var clicks = 0;
+        Templates.Register("Test/Dialog", () =>
+        {
+            var root = new SceneObject("Dialog");
+            var panel = root.AddComponent<Panel>();
+            foreach (var name in new[] { "Ok", "Cancel" })
+            {
+                var button = new SceneObject(name);
+                button.Transform.SetParent(root.Transform, false);
+                var sensor = button.AddComponent<Sensor>();
+                // Captures the loop's sensor, the builder's panel and the test's counter: three closures deep.
+                button.AddComponent<Clicker>().OnClick = () =>
+                {
+                    sensor.Hit();
+                    panel.Close();
+                    clicks++;
+                };
+                button.AddComponent<Engine.UI.Button>().OnClick.AddListener(() => panel.Close());
+            }
+            return root;
+        });
+        var template = Resources.Load<SceneObject>("Test/Dialog")!;
+        var copy = EngineObject.Instantiate(template);
+        var okCopy = copy.Transform.Find("Ok")!.SceneObject;
+        var cancelCopy = copy.Transform.Find("Cancel")!.SceneObject;
+
+        okCopy.GetComponent<Clicker>()!.OnClick!();
+
+        Assert.True(copy.GetComponent<Panel>()!.Closed);
+        Assert.Equal((1, 0), (okCopy.GetComponent<Sensor>()!.Hits, cancelCopy.GetComponent<Sensor>()!.Hits));
+        Assert.Equal(1, clicks);
+        Assert.False(template.GetComponent<Panel>()!.Closed);
+        Assert.Equal(0, template.Transform.Find("Ok")!.SceneObject.GetComponent<Sensor>()!.Hits);
+
+        var second = EngineObject.Instantiate(template);
+        second.GetComponentInChildren<Engine.UI.Button>()!.Press();
+        Assert.True(second.GetComponent<Panel>()!.Closed);
+        Assert.False(template.GetComponent<Panel>()!.Closed);
     }
 
     [Fact]

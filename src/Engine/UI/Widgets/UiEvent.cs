@@ -2,10 +2,10 @@ namespace Engine.UI;
 
 /// <summary>
 /// The listeners of a widget event, called in the order added. Serializable so cloning copies the
-/// list: a listener that is a method of a component inside the copied hierarchy is rebound to that
-/// component's copy, so a template's wiring survives instantiation. Bind methods directly
-/// (<c>OnClick.AddListener(dialog.Close)</c>): a lambda's target is not a component and stays shared.
-/// A listener that throws is reported and the others still run.
+/// list: a listener bound to a component inside the copied hierarchy, directly
+/// (<c>OnClick.AddListener(dialog.Close)</c>) or through a lambda (<c>() => dialog.Close()</c>), is rebound
+/// to that component's copy, so a template's wiring survives instantiation; a lambda over nothing in the
+/// hierarchy stays shared. A listener that throws is reported and the others still run.
 /// </summary>
 [Serializable]
 public abstract class UiEventBase<TDelegate> where TDelegate : Delegate
