@@ -25,6 +25,11 @@ public sealed class SceneObject : EngineObject
         Transform = new Transform();
         AttachComponent(Transform);
         Scene?.AddRoot(this);
+        // Like every component of a live object, its transform is live (a rect swapped in later gets its OnEnable).
+        if (IsLive)
+        {
+            Transform.Activate();
+        }
     }
 
     public override string Name
@@ -110,12 +115,17 @@ public sealed class SceneObject : EngineObject
     private void ReplaceTransform(Transform replacement)
     {
         var old = Transform;
+        old.Deactivate();
         replacement.CopyPlacementFrom(old);
         _components[_components.IndexOf(old)] = replacement;
         replacement.Attach(this);
         Transform = replacement;
         old.HandOverHierarchy(replacement);
         old.IsDestroyed = true;
+        if (IsLive)
+        {
+            replacement.Activate();
+        }
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

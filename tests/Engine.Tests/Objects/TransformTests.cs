@@ -95,6 +95,26 @@ public sealed class TransformTests : IDisposable
         Assert.Null(root.Find("a/deep"));
     }
 
+    [Fact]
+    public void ARectSwappedInOnALiveObjectIsLiveAndTheLiveCountBalances()
+    {
+        var registry = _engine.Engine.Components;
+        var before = registry.LiveCount;
+        var panel = new SceneObject("Panel");
+        Assert.Equal(before + 1, registry.LiveCount);
+        var label = Make("Label", panel.Transform);
+        var plain = panel.Transform;
+
+        var rect = panel.AddComponent<Engine.UI.RectTransform>();
+
+        Assert.True(rect.IsActiveAndEnabled);
+        Assert.False(plain.IsActiveAndEnabled);
+        Assert.Same(rect, label.Parent);
+        Assert.Equal(before + 2, registry.LiveCount);
+        EngineObject.DestroyImmediate(panel);
+        Assert.Equal(before, registry.LiveCount);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"Expected {expected}, got {actual}");
 }
