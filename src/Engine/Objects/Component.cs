@@ -17,6 +17,9 @@ public abstract class Component : EngineObject
 
     internal bool Started { get; set; }
 
+    /// <summary>Stamped by the registry at each registration and removal, so its hook lists can tell stale entries.</summary>
+    internal int Registration { get; set; }
+
     /// <summary>Routines and delayed calls owned here, so stopping them is local.</summary>
     internal List<Routine>? OwnRoutines { get; set; }
 

@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// The live components that take part in each per-frame hook. Iteration runs over a snapshot,
-/// so hooks may add, enable, disable or destroy anything; changes count from the next pass.
+/// The live components that take part in each per-frame hook, in registration order. A pass covers
+/// the components registered when it began, so hooks may add, enable, disable or destroy anything;
+/// changes count from the next pass.
 /// </summary>
 internal sealed class ComponentRegistry
 {
@@ -10,12 +11,14 @@ internal sealed class ComponentRegistry
     private readonly HookList _lateUpdate = new();
     private readonly HookList _fixedUpdate = new();
     private readonly List<Component> _pendingStart = [];
+    private int _stamp;
 
     public int LiveCount { get; private set; }
 
     public void Register(Component c)
     {
         LiveCount++;
+        c.Registration = ++_stamp;
         var hooks = c.Hooks;
         if (hooks.Update)
         {
@@ -38,18 +41,20 @@ internal sealed class ComponentRegistry
     public void Unregister(Component c)
     {
         LiveCount--;
+        // A new stamp turns the component's entries stale; the lists drop them at their next pass.
+        c.Registration = ++_stamp;
         var hooks = c.Hooks;
         if (hooks.Update)
         {
-            _update.Remove(c);
+            _update.MarkRemoved();
         }
         if (hooks.LateUpdate)
         {
-            _lateUpdate.Remove(c);
+            _lateUpdate.MarkRemoved();
         }
         if (hooks.FixedUpdate)
         {
-            _fixedUpdate.Remove(c);
+            _fixedUpdate.MarkRemoved();
         }
     }
 
@@ -75,67 +80,51 @@ internal sealed class ComponentRegistry
         }
     }
 
-    public void RunUpdate(GameEngine engine)
+    public void RunUpdate(GameEngine engine) => Run(_update, engine, static x => x.Update());
+
+    public void RunLateUpdate(GameEngine engine) => Run(_lateUpdate, engine, static x => x.LateUpdate());
+
+    public void RunFixedUpdate(GameEngine engine) => Run(_fixedUpdate, engine, static x => x.FixedUpdate());
+
+    private static void Run(HookList list, GameEngine engine, Action<Component> hook)
     {
-        foreach (var c in _update.Snapshot())
+        var count = list.BeginPass();
+        for (var i = 0; i < count; i++)
         {
+            var c = list[i];
             if (c.IsActiveAndEnabled && c.Started)
             {
-                engine.Guard(c, static x => x.Update());
+                engine.Guard(c, hook);
             }
         }
     }
 
-    public void RunLateUpdate(GameEngine engine)
-    {
-        foreach (var c in _lateUpdate.Snapshot())
-        {
-            if (c.IsActiveAndEnabled && c.Started)
-            {
-                engine.Guard(c, static x => x.LateUpdate());
-            }
-        }
-    }
-
-    public void RunFixedUpdate(GameEngine engine)
-    {
-        foreach (var c in _fixedUpdate.Snapshot())
-        {
-            if (c.IsActiveAndEnabled && c.Started)
-            {
-                engine.Guard(c, static x => x.FixedUpdate());
-            }
-        }
-    }
-
+    /// <summary>
+    /// Entries in registration order. Removing only counts a stale entry; the next pass drops stale
+    /// entries in place, so neither adding nor removing copies the list.
+    /// </summary>
     private sealed class HookList
     {
-        private readonly List<Component> _items = [];
-        private Component[] _snapshot = [];
-        private bool _dirty;
+        private readonly List<Entry> _entries = [];
+        private int _stale;
 
-        public void Add(Component c)
-        {
-            _items.Add(c);
-            _dirty = true;
-        }
+        public Component this[int index] => _entries[index].Component;
 
-        public void Remove(Component c)
+        public void Add(Component c) => _entries.Add(new Entry(c, c.Registration));
+
+        public void MarkRemoved() => _stale++;
+
+        /// <summary>Drops stale entries and returns how many the pass covers; later additions wait for the next pass.</summary>
+        public int BeginPass()
         {
-            if (_items.Remove(c))
+            if (_stale > 0)
             {
-                _dirty = true;
+                _entries.RemoveAll(static e => e.Stamp != e.Component.Registration);
+                _stale = 0;
             }
+            return _entries.Count;
         }
 
-        public Component[] Snapshot()
-        {
-            if (_dirty)
-            {
-                _snapshot = [.. _items];
-                _dirty = false;
-            }
-            return _snapshot;
-        }
+        private readonly record struct Entry(Component Component, int Stamp);
     }
 }
