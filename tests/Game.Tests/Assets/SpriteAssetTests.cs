@@ -201,7 +201,7 @@ public sealed class SpriteAssetTests
     [InlineData("{0}", new[] { "Emoticons" }, new[] { "smile", "chagrin", "disappointed", "fun", "wonder", "suspicion" })]
     [InlineData("{0}", new[] { "Icons/Features" },
         new[] { "night", "storm", "rain", "geyser", "rocks", "tornado", "asteroid", "mirage", "mist", "wind", "gravity", "fireball", "ice", "cliff" })]
-    [InlineData("{0}", new[] { "Icons" }, new[] { "money", "mineral", "planet-token", "energy", "damage", "warning", "info", "question", "error", "success" })]
+    [InlineData("{0}", new[] { "Icons" }, new[] { "money", "mineral", "planet", "energy", "damage", "warning", "info", "question", "error", "success" })]
     public void Every_sprite_the_templates_name_is_there(string folder, string[] owners, string[] names)
     {
         var missing = owners

@@ -34,7 +34,7 @@ public sealed class CustomRichTextTests
     {
         using var engine = new TestEngine();
         var sprites = RichTextSprites.Create(engine.Engine.Assets);
-        var rich = CustomRichText.ToRichText(":) :( -_- ^_^ 0_0 =_= <ico=coin> <ico=money> <ico=mineral> <ico=energy> <ico=planet-token>");
+        var rich = CustomRichText.ToRichText(":) :( -_- ^_^ 0_0 =_= <ico=coin> <ico=money> <ico=mineral> <ico=energy> <ico=planet>");
 
         var names = Regex.Matches(rich, "<sprite name=\"([^\"]+)\">").Select(m => m.Groups[1].Value).ToList();
         Assert.Equal(11, names.Count);

@@ -14,7 +14,7 @@ internal sealed class StatusIcons : ISpriteSet
     {
         Icon64.Write(output, "Icons/money", "money (credits), also the coin icon tag", Coin);
         Icon64.Write(output, "Icons/mineral", "minerals", c => PickupSprites.Crystals(c, new Random(5), 32, 56, 0.85f, 3));
-        Icon64.Write(output, "Icons/planet-token", "planet token that unlocks a planet", PlanetToken);
+        Icon64.Write(output, "Icons/planet", "planet token that unlocks a planet", PlanetToken);
         Icon64.Write(output, "Icons/energy", "energy", c =>
         {
             using var bolt = Bolt(32, 32, 54);

@@ -41,7 +41,7 @@ public static partial class GalleryScene
     private static void UseInlineIcons()
     {
         var table = new SpriteTable();
-        foreach (var icon in (string[])["money", "mineral", "energy", "planet-token"])
+        foreach (var icon in (string[])["money", "mineral", "energy", "planet"])
         {
             if (Icon(icon) is { } sprite)
             {
