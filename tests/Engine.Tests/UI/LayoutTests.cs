@@ -92,6 +92,38 @@ public sealed class LayoutTests : UiTestBase
         Assert.Equal(50f, column.RectTransform.Size.Y);
     }
 
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    public void HidingARowAfterLayoutClosesTheGapAndShowingItAgainReopensIt(string how)
+    {
+        var column = UiFactory.Column(Root, "column", spacing: 0f, padding: new Padding(0f, 0f, 0f, 0f));
+        column.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(300f, 400f));
+        Child(column.Transform, "a", 50f, 40f);
+        var b = Child(column.Transform, "b", 50f, 60f);
+        var c = Child(column.Transform, "c", 50f, 20f);
+        Engine.Step(2);
+        Assert.Equal(100f, c.WorldRect.Y, 1);
+
+        if (how == "deactivate")
+        {
+            b.SceneObject.SetActive(false);
+        }
+        else
+        {
+            EngineObject.Destroy(b.SceneObject);
+        }
+        Engine.Step(2);
+        Assert.Equal(40f, c.WorldRect.Y, 1);
+
+        if (how == "deactivate")
+        {
+            b.SceneObject.SetActive(true);
+            Engine.Step(2);
+            Assert.Equal(100f, c.WorldRect.Y, 1);
+        }
+    }
+
     [Fact]
     public void ForceRebuildLaysOutAtOnceWithoutAFrame()
     {

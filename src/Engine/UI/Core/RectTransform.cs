@@ -180,7 +180,13 @@ public class RectTransform : Transform
         MarkLayoutAround();
     }
 
-    protected internal override void OnDisable() => MarkLayoutAround();
+    // A disabled rect is no longer live, so a mark on itself would be dropped: the group that placed
+    // it has to close the gap.
+    protected internal override void OnDisable()
+    {
+        _layoutParent = ParentRect;
+        _layoutParent?.MarkLayoutForRebuild();
+    }
 
     protected override void OnParentChanged()
     {
