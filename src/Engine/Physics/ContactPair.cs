@@ -42,12 +42,8 @@ internal sealed class ContactPair
 
     public bool EnteredB { get; set; }
 
-    /// <summary>Set when one side left the world; the pair then only owes its Exit to the other side.</summary>
+    /// <summary>Set when one side left the world; the pair then only owes its Exits.</summary>
     public bool Ended { get; private set; }
-
-    public bool DepartedA { get; private set; }
-
-    public bool DepartedB { get; private set; }
 
     public Vector2 Normal { get; private set; }
 
@@ -59,16 +55,13 @@ internal sealed class ContactPair
 
     public Collider2D Other(Collider2D self) => self == A ? B : A;
 
-    public void Depart(Collider2D side)
-    {
-        Ended = true;
-        DepartedA |= side == A;
-        DepartedB |= side == B;
-    }
+    public void End() => Ended = true;
 
-    /// <summary>Whether a side is owed the Exit: it heard the Enter and has not left the world itself.</summary>
-    public bool OwesExit(bool sideA) =>
-        sideA ? EnteredA && !DepartedA && A.InWorld : EnteredB && !DepartedB && B.InWorld;
+    /// <summary>
+    /// Whether a side is owed the Exit: it heard the Enter. That holds for the side that left the world
+    /// too, as scripts on its objects may still be listening; delivery skips the ones that are not.
+    /// </summary>
+    public bool OwesExit(bool sideA) => sideA ? EnteredA : EnteredB;
 
     public void BeginStep(int step)
     {

@@ -5,8 +5,9 @@ namespace Engine;
 /// <summary>
 /// Turns Aether's touching contacts after each step into per-collider-pair Enter, Stay and Exit,
 /// delivered after the step from lists made before any handler runs. A collider that leaves the
-/// world ends its pairs at once; their Exits go out first at the next delivery, to the sides still there
-/// (so a collider switched off and on again between steps exits before it enters anew).
+/// world ends its pairs at once; their Exits go out first at the next delivery, to both sides' scripts
+/// that are still active (so a collider switched off and on again between steps exits before it
+/// enters anew).
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -63,7 +64,7 @@ internal sealed class ContactTracker
     {
         foreach (var pair in collider.Pairs)
         {
-            pair.Depart(collider);
+            pair.End();
             _byKey.Remove(ContactPair.KeyOf(pair.A, pair.B));
             pair.Other(collider).Pairs.Remove(pair);
             _ended.Add(pair);

@@ -43,11 +43,19 @@ public sealed class ContactTests : PhysicsScene
         Assert.Equal(2, rover.Count("TriggerExit"));
     }
 
-    public static TheoryData<string> Departures => ["destroy", "destroy now", "deactivate", "disable collider"];
+    // The zone's own script stays active only when just its collider is switched off; then it hears
+    // the Exit as well.
+    public static TheoryData<string, bool> Departures => new()
+    {
+        { "destroy", false },
+        { "destroy now", false },
+        { "deactivate", false },
+        { "disable collider", true },
+    };
 
     [Theory]
     [MemberData(nameof(Departures))]
-    public void TriggerLeavingMidContactGivesTheRoverAnExitAndItselfNothing(string how)
+    public void TriggerLeavingMidContactGivesAnExitToEveryScriptStillActive(string how, bool zoneHearsExit)
     {
         var (_, rover) = Rover("rover", new Vector2(0f, -1.5f), 1f);
         var zone = Zone("zone", Vector2.Zero, new Vector2(2f, 2f));
@@ -73,8 +81,53 @@ public sealed class ContactTests : PhysicsScene
         Steps(3);
 
         Assert.Equal(["rover:TriggerEnter:zone", "rover:TriggerExit:zone"], Edges(rover));
-        Assert.DoesNotContain(zone.Log, l => l.Contains("Exit") || l.Contains("Enter"));
+        Assert.Equal(zoneHearsExit ? ["zone:TriggerExit:rover"] : [], Edges(zone));
         Assert.False(rover.Log[^1].Contains("Stay"), "no stay after the exit");
+    }
+
+    [Theory]
+    [InlineData("disable collider")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    public void ChildColliderLeavingTellsTheBodyObjectWhichHeardTheEnter(string how)
+    {
+        var root = Make("rover", new Vector2(0f, -0.5f));
+        Body(root);
+        var front = Box(Make("front", Vector2.Zero, parent: root.Transform), new Vector2(0.5f, 0.5f));
+        var rover = root.AddComponent<ContactLog>();
+        var zone = Zone("zone", Vector2.Zero, new Vector2(4f, 4f));
+        Steps(3);
+
+        switch (how)
+        {
+            case "disable collider":
+                front.Enabled = false;
+                break;
+            case "deactivate":
+                front.SceneObject.SetActive(false);
+                break;
+            default:
+                EngineObject.Destroy(front.SceneObject);
+                break;
+        }
+        Steps(3);
+
+        Assert.Equal(["rover:TriggerEnter:zone", "rover:TriggerExit:zone"], Edges(rover));
+        Assert.Equal(["zone:TriggerEnter:front", "zone:TriggerExit:front"], Edges(zone));
+    }
+
+    [Fact]
+    public void TriggerFlagFlippedMidContactExitsTheOldContactBeforeTheNewEnter()
+    {
+        var (rb, rover) = Rover("rover", new Vector2(0f, -0.5f), 0f);
+        var zone = Zone("zone", Vector2.Zero, new Vector2(4f, 4f));
+        Steps(3);
+
+        rb.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        Steps(3);
+
+        Assert.Equal(["rover:TriggerEnter:zone", "rover:TriggerExit:zone", "rover:TriggerEnter:zone"], Edges(rover));
+        Assert.Equal(["zone:TriggerEnter:rover", "zone:TriggerExit:rover", "zone:TriggerEnter:rover"], Edges(zone));
     }
 
     [Fact]
@@ -90,7 +143,7 @@ public sealed class ContactTests : PhysicsScene
         Steps(2);
 
         Assert.Equal(["zone:TriggerEnter:rover", "zone:TriggerExit:rover", "zone:TriggerEnter:rover"], Edges(zone));
-        Assert.Equal(["rover:TriggerEnter:zone", "rover:TriggerEnter:zone"], Edges(rover));
+        Assert.Equal(["rover:TriggerEnter:zone", "rover:TriggerExit:zone", "rover:TriggerEnter:zone"], Edges(rover));
     }
 
     [Fact]
