@@ -150,6 +150,26 @@ public sealed class BodyTests : PhysicsScene
         Assert.False(wheel.OverlapPoint(new Vector2(0.5f, 1f)));
     }
 
+    [Theory]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    [InlineData(RigidbodyType2D.Static)]
+    public void BodyBelowADynamicParentIsCarriedAlongWithIt(RigidbodyType2D type)
+    {
+        var root = Make("rover", Vector2.Zero);
+        Body(root, new Vector2(0f, 5f));
+        Box(root, new Vector2(0.5f, 0.5f));
+        var mast = Make("mast", new Vector2(0f, 1f), parent: root.Transform);
+        var rb = mast.AddComponent<Rigidbody2D>();
+        rb.BodyType = type;
+        Box(mast, new Vector2(0.2f, 0.2f), trigger: true);
+
+        Steps(10);
+
+        Assert.Equal(2f, mast.Transform.Position.Y, 0.01f);
+        Assert.Equal(2f, rb.Position.Y, 0.01f);
+        Assert.Equal("mast", Physics2D.OverlapPoint(new Vector2(0f, 2f))?.Name);
+    }
+
     [Fact]
     public void ColliderAddedBeforeItsBodyMovesOntoItAndBackWhenTheBodyGoes()
     {
