@@ -1,9 +1,12 @@
+using Engine.UI;
+
 namespace Engine;
 
 /// <summary>
 /// A rich text split for typing: <c>Prefix(n)</c> shows the first n visible characters and every tag
 /// up to the next one, so a tag such as &lt;color=#ff0000&gt; is never shown in half. An inline
-/// &lt;sprite ...&gt; counts as one visible character. A '&lt;' that starts no tag is a character.
+/// &lt;sprite ...&gt; counts as one visible character. Tags are exactly those a label's rich text
+/// understands; any other '&lt;...&gt;' is typed out as the characters the label shows.
 /// </summary>
 public sealed class TypedText
 {
@@ -16,14 +19,14 @@ public sealed class TypedText
         var i = 0;
         while (i < text.Length)
         {
-            var tagEnd = TagEnd(text, i);
+            var tagEnd = RichTextParser.TagEnd(text, i, out var isSprite);
             if (tagEnd < 0)
             {
                 _starts.Add(i);
                 i += char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? 2 : 1;
                 continue;
             }
-            if (IsSprite(text, i))
+            if (isSprite)
             {
                 _starts.Add(i);
             }
@@ -39,37 +42,4 @@ public sealed class TypedText
         visible = Math.Max(0, visible);
         return visible >= _starts.Count ? _text : _text[.._starts[visible]];
     }
-
-    /// <summary>The index just past the tag starting at <paramref name="start"/>, or -1 when none starts there.</summary>
-    private static int TagEnd(string text, int start)
-    {
-        if (text[start] != '<')
-        {
-            return -1;
-        }
-        var i = start + 1;
-        if (i < text.Length && text[i] == '/')
-        {
-            i++;
-        }
-        if (i >= text.Length || !(char.IsAsciiLetter(text[i]) || text[i] == '#'))
-        {
-            return -1;
-        }
-        for (; i < text.Length; i++)
-        {
-            switch (text[i])
-            {
-                case '>':
-                    return i + 1;
-                case '<' or '\n':
-                    return -1;
-            }
-        }
-        return -1;
-    }
-
-    private static bool IsSprite(string text, int start) =>
-        string.CompareOrdinal(text, start, "<sprite", 0, 7) == 0 &&
-        start + 7 < text.Length && text[start + 7] is ' ' or '=' or '>';
 }

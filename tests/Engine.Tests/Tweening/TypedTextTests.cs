@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine.Tests.Tweening;
 
 public sealed class TypedTextTests
@@ -28,6 +30,35 @@ public sealed class TypedTextTests
     [InlineData("<b></b>", 0)]
     public void Only_text_and_sprites_count_as_visible(string text, int visible) =>
         Assert.Equal(visible, new TypedText(text).VisibleCount);
+
+    // Tags a label does not understand are shown as text, so they are typed like text.
+    [Theory]
+    [InlineData("<i>x</i>", 2, "<i")]
+    [InlineData("<color=red>x", 3, "<co")]
+    [InlineData("<#ff0000>x", 1, "<")]
+    [InlineData("<sprite>", 2, "<s")]
+    [InlineData("< b >bold</b>", 0, "< b >")]
+    public void Tags_a_label_shows_as_text_are_typed_as_text(string text, int visible, string expected) =>
+        Assert.Equal(expected, new TypedText(text).Prefix(visible));
+
+    [Theory]
+    [InlineData("<i>x</i> <color=red>y</color> <sprite> <sprite name=fuel>")]
+    [InlineData("< b >bold</b> <size=0>z</size> <SIZE=12>w</SIZE> a<b")]
+    [InlineData("<color=#ff0000>Red <unknown>tag</color> <b\n>")]
+    public void Each_prefix_shows_the_start_of_what_the_label_shows(string text)
+    {
+        var typed = new TypedText(text);
+        var full = Shown(text);
+        Assert.Equal(full.Length, typed.VisibleCount);
+        for (var n = 0; n <= typed.VisibleCount; n++)
+        {
+            Assert.Equal(full[..n], Shown(typed.Prefix(n)));
+        }
+    }
+
+    /// <summary>What a label shows, a sprite as one placeholder character.</summary>
+    private static string Shown(string text) =>
+        string.Concat(RichTextParser.Parse(text).Select(s => s.IsSprite ? "\uFFFC" : s.Text));
 
     [Fact]
     public void Typing_reveals_every_character_in_order_and_never_cuts_a_tag()

@@ -46,15 +46,8 @@ public static class RichTextParser
         var i = 0;
         while (i < text.Length)
         {
-            var close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
-            if (close < 0)
-            {
-                plain.Append(text[i]);
-                i++;
-                continue;
-            }
-            var tag = Tag.Read(text.Substring(i + 1, close - i - 1).Trim());
-            if (tag.Kind == TagKind.None)
+            var end = ReadTag(text, i, out var tag);
+            if (end < 0)
             {
                 plain.Append(text[i]);
                 i++;
@@ -67,10 +60,21 @@ public static class RichTextParser
                 spans.Add(new RichSpan("", colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : null,
                     bold > 0, sprite));
             }
-            i = close + 1;
+            i = end;
         }
         FlushPlain();
         return spans;
+    }
+
+    /// <summary>
+    /// The index just past the understood tag starting at <paramref name="start"/>, or -1 when none
+    /// starts there (the '&lt;' is then plain text). Typing text uses it too, so it reveals what labels show.
+    /// </summary>
+    internal static int TagEnd(string text, int start, out bool isSprite)
+    {
+        var end = ReadTag(text, start, out var tag);
+        isSprite = tag.Kind == TagKind.Sprite;
+        return end;
     }
 
     /// <summary>The text without any tag the parser understands (sprites dropped).</summary>
@@ -162,6 +166,18 @@ public static class RichTextParser
                     break;
             }
         }
+    }
+
+    private static int ReadTag(string text, int start, out Tag tag)
+    {
+        tag = new Tag(TagKind.None);
+        var close = text[start] == '<' ? text.IndexOf('>', start + 1) : -1;
+        if (close < 0)
+        {
+            return -1;
+        }
+        tag = Tag.Read(text.Substring(start + 1, close - start - 1).Trim());
+        return tag.Kind == TagKind.None ? -1 : close + 1;
     }
 
     private static string Unquote(string value) => value.Trim().Trim('"', '\'').Trim();
