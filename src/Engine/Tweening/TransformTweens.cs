@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Moves, rotations, scales and shakes of a transform, owned by it. Positions given as Vector2 keep
-/// the z used for ordering. Rotations tween the z angle in degrees, so 720 turns twice.
+/// the z used for ordering. Rotations tween the z angle in degrees, so 720 turns twice; the angle a
+/// rotation tween leaves is remembered unwrapped, and the next rotation tween carries on from it.
 /// </summary>
 public static class TransformTweens
 {
@@ -22,16 +23,23 @@ public static class TransformTweens
         Tween.To(() => Flat(transform.LocalPosition), p => transform.LocalPosition = new Vector3(p, transform.LocalPosition.Z),
             position, duration).SetTarget(transform);
 
-    /// <summary>Turns to a world z angle from the current one, the long way round when asked (e.g. 720).</summary>
+    /// <summary>
+    /// Turns to an absolute world z angle by the difference from the current one, the long way round
+    /// when asked: from 0, 720 turns twice; after a rotation tween left it at 190, 550 turns once.
+    /// </summary>
     public static Tween RotateTo(this Transform transform, float zDegrees, float duration) =>
-        Tween.To(() => transform.EulerZ, z => transform.EulerZ = z, zDegrees, duration).SetTarget(transform);
+        Tween.To(() => TweenedAngles.Read(transform, false), z => TweenedAngles.Write(transform, false, z), zDegrees, duration)
+            .SetTarget(transform);
 
+    /// <summary>As <see cref="RotateTo"/>, for the local z angle.</summary>
     public static Tween LocalRotateTo(this Transform transform, float zDegrees, float duration) =>
-        Tween.To(() => transform.LocalEulerZ, z => transform.LocalEulerZ = z, zDegrees, duration).SetTarget(transform);
+        Tween.To(() => TweenedAngles.Read(transform, true), z => TweenedAngles.Write(transform, true, z), zDegrees, duration)
+            .SetTarget(transform);
 
     /// <summary>Turns by an angle from wherever the transform stands when the tween starts.</summary>
     public static Tween RotateBy(this Transform transform, float zDegrees, float duration) =>
-        Tween.By(() => transform.LocalEulerZ, z => transform.LocalEulerZ = z, zDegrees, duration).SetTarget(transform);
+        Tween.By(() => TweenedAngles.Read(transform, true), z => TweenedAngles.Write(transform, true, z), zDegrees, duration)
+            .SetTarget(transform);
 
     public static Tween ScaleTo(this Transform transform, Vector3 scale, float duration) =>
         Tween.To(() => transform.LocalScale, s => transform.LocalScale = s, scale, duration).SetTarget(transform);

@@ -225,6 +225,40 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(-135f, t.EulerZ, 1);
     }
 
+    // Halfway from 190 to 550 is 370 (reads 10); an angle set directly reads -170, so halfway is 190 (reads -170).
+    [Theory]
+    [InlineData("rotate to", 10f)]
+    [InlineData("local rotate to", 10f)]
+    [InlineData("rotate by", 10f)]
+    [InlineData("set directly", -170f)]
+    public void RotateTo_turns_the_difference_from_the_angle_the_last_rotation_tween_left(string how, float halfway)
+    {
+        var t = NewTransform();
+        switch (how)
+        {
+            case "rotate to":
+                t.RotateTo(190f, 0.5f);
+                break;
+            case "local rotate to":
+                t.LocalRotateTo(190f, 0.5f);
+                break;
+            case "rotate by":
+                t.RotateBy(190f, 0.5f);
+                break;
+            default:
+                t.EulerZ = 190f;
+                break;
+        }
+        Play(0.6f);
+        Assert.Equal(-170f, t.EulerZ, 1);
+
+        t.RotateTo(550f, 1f).SetEase(Ease.Linear);
+        Play(0.5f);
+        Assert.Equal(halfway, t.EulerZ, 0);
+        Play(0.6f);
+        Assert.Equal(-170f, t.EulerZ, 1);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
