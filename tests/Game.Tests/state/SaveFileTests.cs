@@ -113,6 +113,55 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(session.IsUnlocked(GameFixture.Planet("p2")));
     }
 
+    [Theory]
+    [InlineData("\"resourceValues\": null")]
+    [InlineData("\"levels\": null")]
+    [InlineData("\"levels\": { \"p1#r1#l1\": null }")]
+    [InlineData("\"levels\": { \"p1#r1#l1\": { \"passings\": null } }")]
+    [InlineData("\"rovers\": null")]
+    [InlineData("\"rovers\": { \"p1\": null }")]
+    [InlineData("\"rovers\": { \"p1\": [ null ] }")]
+    [InlineData("\"roverSelected\": null")]
+    [InlineData("\"roverSelected\": { \"p1\": null }")]
+    [InlineData("\"unlockedPlanets\": null")]
+    [InlineData("\"encounteredLevelObjects\": null")]
+    [InlineData("\"bases\": null")]
+    [InlineData("\"bases\": { \"p1\": null }")]
+    public void ANullWhereAMapOrEntryBelongsIsReadAsNothingAndTheGamePlaysOn(string member)
+    {
+        var path = Write(GoodUid + ".dat", $$"""{ "version": 1, "uid": "{{GoodUid}}", "name": "Hollow", {{member}} }""");
+        _game.Start();
+        Game.ResumeGame(Game.Sessions.Single());
+        var session = Game.currentSession!;
+        var l1 = GameFixture.Level("p1#r1#l1");
+
+        session.Inc("money", 5f);
+        Assert.True(session.IsUnlocked(GameFixture.Level("p1#r1#l1")));
+        Assert.False(session.IsUnlocked(GameFixture.Level("p1#r1#l3")));
+        session.UnlockNextLevel(l1);
+        session.UpdateLevel(l1, (record, _) => record.SetPassing(GameFixture.RoverType("alpha"), new GameSessionDataLevelPassing { score = 1 }));
+        session.MetWithObject("hint");
+        Game.CloseGame();
+
+        var reread = GameSession.LoadFromFile(path)!;
+        Assert.Equal((6f, "Hollow"), (reread.Get("money"), reread.Name));
+        Assert.Equal(1, reread.data.levels["p1#r1#l1"].GetPassing(GameFixture.RoverType("alpha"))!.Value.score);
+        Assert.True(reread.ObjectWasMet("hint"));
+        // The maps are written whole again (the unset planet before them may stay null).
+        var text = File.ReadAllText(path);
+        Assert.DoesNotContain("null", text[text.IndexOf("\"lastPlayedAt\"", StringComparison.Ordinal)..], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnAmountPastTheFloatRangeSurvivesARoundTrip()
+    {
+        _game.Start();
+        Game.NewGame("Rich").Set("money", float.PositiveInfinity);
+        Game.CloseGame();
+
+        Assert.Equal(float.PositiveInfinity, Game.Sessions.Single().Get("money"));
+    }
+
     [Fact]
     public void OpeningKeepsTheRecordInMemoryWhenItsFileWasDamagedMeanwhile()
     {
