@@ -76,6 +76,29 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Theory]
+    // The file named after the uid is the game's own, newer or older than a copy.
+    [InlineData(GoodUid + ".dat", "2024-06-01", "backup.dat", "2024-01-01", 9000f, "backup.dat")]
+    [InlineData(GoodUid + ".dat", "2024-01-01", "backup.dat", "2024-06-01", 9000f, "backup.dat")]
+    // Without one, the newest copy.
+    [InlineData("copy-a.dat", "2024-01-01", "copy-b.dat", "2024-06-01", 10f, "copy-a.dat")]
+    public void TwoFilesOfOneGameListOnceAndBothStayOnDisk(
+        string first, string firstPlayed, string second, string secondPlayed, float listedMoney, string skipped)
+    {
+        static string Copy(string played, string money) =>
+            $$"""{ "version": 1, "uid": "{{GoodUid}}", "name": "Twin", "lastPlayedAt": "{{played}}T00:00:00+00:00", "resourceValues": { "money": {{money}} } }""";
+        var files = new Dictionary<string, string> { [first] = Copy(firstPlayed, "9000.0"), [second] = Copy(secondPlayed, "10.0") };
+        foreach (var (name, content) in files)
+        {
+            Write(name, content);
+        }
+        _game.Start();
+
+        Assert.Equal(listedMoney, Game.Sessions.Single().Get("money"));
+        _game.Log.AssertWarned($"'{skipped}'", "same game");
+        Assert.All(files, f => Assert.Equal(f.Value, File.ReadAllText(Path.Combine(Saves, f.Key))));
+    }
+
+    [Theory]
     [InlineData("\"version\": 0,")]
     [InlineData("")]
     public void AnOldFileIsListedUnchangedAndStartsOverWhenOpenedKeepingItsResources(string version)
