@@ -124,6 +124,33 @@ public sealed class ProgressionTests : IDisposable
     }
 
     [Fact]
+    public void EverySaveOfAFinishHoldsTheRunWhoseMoneyItHolds()
+    {
+        var level = Level("r1#l1");
+        var path = Session.GetSaveFilename();
+        var saves = new List<(float Money, float Minerals, int Score, int RunMinerals)>();
+        GameSession.ChangeHandler readBack = _ =>
+        {
+            var saved = GameSession.LoadFromFile(path)!;
+            var run = saved.GetLevelResult(level).GetPassing(GameFixture.RoverType("alpha")) ?? default;
+            saves.Add((saved.Get("money"), saved.Get("mineral"), run.score, run.minerals));
+        };
+        GameSession.onChange += readBack;
+        try
+        {
+            Finish(level, Run(120, 30));
+            Finish(level, Run(150, 20));
+        }
+        finally
+        {
+            GameSession.onChange -= readBack;
+        }
+
+        (float, float, int, int)[] expected = [(120f, 0f, 120, 30), (120f, 30f, 120, 30), (150f, 30f, 150, 30)];
+        Assert.Equal(expected, saves);
+    }
+
+    [Fact]
     public void AnEqualScoreStillCreditsItsZeroGain()
     {
         var level = Level("r1#l2");

@@ -76,6 +76,29 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Theory]
+    // The file named after the uid is the game's own, newer or older than a copy.
+    [InlineData(GoodUid + ".dat", "2024-06-01", "backup.dat", "2024-01-01", 9000f, "backup.dat")]
+    [InlineData(GoodUid + ".dat", "2024-01-01", "backup.dat", "2024-06-01", 9000f, "backup.dat")]
+    // Without one, the newest copy.
+    [InlineData("copy-a.dat", "2024-01-01", "copy-b.dat", "2024-06-01", 10f, "copy-a.dat")]
+    public void TwoFilesOfOneGameListOnceAndBothStayOnDisk(
+        string first, string firstPlayed, string second, string secondPlayed, float listedMoney, string skipped)
+    {
+        static string Copy(string played, string money) =>
+            $$"""{ "version": 1, "uid": "{{GoodUid}}", "name": "Twin", "lastPlayedAt": "{{played}}T00:00:00+00:00", "resourceValues": { "money": {{money}} } }""";
+        var files = new Dictionary<string, string> { [first] = Copy(firstPlayed, "9000.0"), [second] = Copy(secondPlayed, "10.0") };
+        foreach (var (name, content) in files)
+        {
+            Write(name, content);
+        }
+        _game.Start();
+
+        Assert.Equal(listedMoney, Game.Sessions.Single().Get("money"));
+        _game.Log.AssertWarned($"'{skipped}'", "same game");
+        Assert.All(files, f => Assert.Equal(f.Value, File.ReadAllText(Path.Combine(Saves, f.Key))));
+    }
+
+    [Theory]
     [InlineData("\"version\": 0,")]
     [InlineData("")]
     public void AnOldFileIsListedUnchangedAndStartsOverWhenOpenedKeepingItsResources(string version)
@@ -111,6 +134,55 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(3, session.GetRoverOfPlanet()!.level);
         Assert.Same(GameFixture.Level("p1#r1#l2"), session.GetPlanetPoint());
         Assert.True(session.IsUnlocked(GameFixture.Planet("p2")));
+    }
+
+    [Theory]
+    [InlineData("\"resourceValues\": null")]
+    [InlineData("\"levels\": null")]
+    [InlineData("\"levels\": { \"p1#r1#l1\": null }")]
+    [InlineData("\"levels\": { \"p1#r1#l1\": { \"passings\": null } }")]
+    [InlineData("\"rovers\": null")]
+    [InlineData("\"rovers\": { \"p1\": null }")]
+    [InlineData("\"rovers\": { \"p1\": [ null ] }")]
+    [InlineData("\"roverSelected\": null")]
+    [InlineData("\"roverSelected\": { \"p1\": null }")]
+    [InlineData("\"unlockedPlanets\": null")]
+    [InlineData("\"encounteredLevelObjects\": null")]
+    [InlineData("\"bases\": null")]
+    [InlineData("\"bases\": { \"p1\": null }")]
+    public void ANullWhereAMapOrEntryBelongsIsReadAsNothingAndTheGamePlaysOn(string member)
+    {
+        var path = Write(GoodUid + ".dat", $$"""{ "version": 1, "uid": "{{GoodUid}}", "name": "Hollow", {{member}} }""");
+        _game.Start();
+        Game.ResumeGame(Game.Sessions.Single());
+        var session = Game.currentSession!;
+        var l1 = GameFixture.Level("p1#r1#l1");
+
+        session.Inc("money", 5f);
+        Assert.True(session.IsUnlocked(GameFixture.Level("p1#r1#l1")));
+        Assert.False(session.IsUnlocked(GameFixture.Level("p1#r1#l3")));
+        session.UnlockNextLevel(l1);
+        session.UpdateLevel(l1, (record, _) => record.SetPassing(GameFixture.RoverType("alpha"), new GameSessionDataLevelPassing { score = 1 }));
+        session.MetWithObject("hint");
+        Game.CloseGame();
+
+        var reread = GameSession.LoadFromFile(path)!;
+        Assert.Equal((6f, "Hollow"), (reread.Get("money"), reread.Name));
+        Assert.Equal(1, reread.data.levels["p1#r1#l1"].GetPassing(GameFixture.RoverType("alpha"))!.Value.score);
+        Assert.True(reread.ObjectWasMet("hint"));
+        // The maps are written whole again (the unset planet before them may stay null).
+        var text = File.ReadAllText(path);
+        Assert.DoesNotContain("null", text[text.IndexOf("\"lastPlayedAt\"", StringComparison.Ordinal)..], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnAmountPastTheFloatRangeSurvivesARoundTrip()
+    {
+        _game.Start();
+        Game.NewGame("Rich").Set("money", float.PositiveInfinity);
+        Game.CloseGame();
+
+        Assert.Equal(float.PositiveInfinity, Game.Sessions.Single().Get("money"));
     }
 
     [Fact]

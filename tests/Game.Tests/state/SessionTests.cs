@@ -193,4 +193,26 @@ public sealed class SessionTests : IDisposable
         Session.Save();
         Assert.True(GameSession.LoadFromFile(Session.GetSaveFilename())!.ObjectWasMet(scout));
     }
+
+    [Fact]
+    public void AThrowingCloseListenerStillLetsTheGameSave()
+    {
+        Session.MetWithObject("hint");
+        Session.data.lastPlayedAt = new DateTime(2020, 1, 1);
+        GameSession.CloseHandler failing = _ => throw new InvalidOperationException("listener");
+        GameSession.onClose += failing;
+        try
+        {
+            Assert.Throws<InvalidOperationException>(Session.Close);
+        }
+        finally
+        {
+            GameSession.onClose -= failing;
+        }
+
+        var saved = GameSession.LoadFromFile(Session.GetSaveFilename())!;
+        Assert.True(saved.ObjectWasMet("hint"));
+        Assert.True(saved.LastPlayedAt.Year > 2020);
+        Assert.False(Session.opened);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
 namespace Common;
@@ -42,6 +43,37 @@ public sealed class GameSessionData
 
     [JsonProperty(Order = 12)]
     public Dictionary<string, string> roverSelected = [];
+
+    // A file may hold null for a map or an entry; the game only ever walks whole, non-null records.
+    [OnDeserialized]
+    private void DropNulls(StreamingContext context)
+    {
+        resourceValues ??= [];
+        levels = WithoutNullValues(levels);
+        unlockedPlanets ??= [];
+        encounteredLevelObjects ??= [];
+        rovers = WithoutNullValues(rovers);
+        foreach (var list in rovers.Values)
+        {
+            list.RemoveAll(r => r is null);
+        }
+        bases = WithoutNullValues(bases);
+        roverSelected = WithoutNullValues(roverSelected);
+    }
+
+    private static Dictionary<string, T> WithoutNullValues<T>(Dictionary<string, T>? map)
+        where T : class
+    {
+        if (map is null)
+        {
+            return [];
+        }
+        foreach (var key in map.Where(e => e.Value is null).Select(e => e.Key).ToList())
+        {
+            map.Remove(key);
+        }
+        return map;
+    }
 }
 
 /// <summary>The results of one level: the best run of each rover, unlock state and attempts.</summary>
@@ -61,6 +93,9 @@ public sealed partial class GameSessionDataLevel
 
     [JsonIgnore]
     internal Dictionary<string, GameSessionDataLevelPassing> Passings => passings;
+
+    [OnDeserialized]
+    private void DropNulls(StreamingContext context) => passings ??= [];
 }
 
 /// <summary>One finished run (the best one of a rover on a level).</summary>

@@ -79,22 +79,37 @@ public sealed partial class GameSession
     public static GameSession? LoadFromFile(string file) =>
         SaveFileFormat.Read(file) is { } data ? new GameSession(data) : null;
 
-    /// <summary>Every readable ".dat" file of the folder (not below it), newest first; damaged ones stay on disk.</summary>
+    /// <summary>
+    /// Every readable ".dat" file of the folder (not below it), newest first; damaged ones stay on disk.
+    /// Files holding one uid list once: the one named after it, else the newest; the others are only warned of.
+    /// </summary>
     public static List<GameSession> LoadFromDirectory(string dir)
     {
         if (!Directory.Exists(dir))
         {
             return [];
         }
-        var sessions = new List<GameSession>();
+        var read = new List<(string File, GameSession Session)>();
         foreach (var file in Directory.EnumerateFiles(dir, "*" + SaveFileFormat.Extension, SearchOption.TopDirectoryOnly)
                      .Where(f => f.EndsWith(SaveFileFormat.Extension, StringComparison.Ordinal))
                      .Order(StringComparer.Ordinal))
         {
             if (LoadFromFile(file) is { } session)
             {
-                sessions.Add(session);
+                read.Add((file, session));
             }
+        }
+        var sessions = new List<GameSession>();
+        foreach (var copies in read.GroupBy(r => r.Session.Uid))
+        {
+            var kept = copies.OrderByDescending(c => Path.GetFileName(c.File) == copies.Key + SaveFileFormat.Extension)
+                .ThenByDescending(c => c.Session.LastPlayedAt)
+                .First();
+            foreach (var other in copies.Where(c => c.File != kept.File))
+            {
+                Log.Warning($"Save file '{Path.GetFileName(other.File)}' holds the same game as '{Path.GetFileName(kept.File)}'; skipped.");
+            }
+            sessions.Add(kept.Session);
         }
         return [.. sessions.OrderByDescending(s => s.LastPlayedAt)];
     }

@@ -126,12 +126,15 @@ public sealed partial class GameSession
     public GameSessionDataLevel GetLevelResult(PlanetPointType level) =>
         data.levels.TryGetValue(level.GetFullUid(), out var record) ? record : new GameSessionDataLevel();
 
-    /// <summary>Edits the level's record (with the current rover's passing) and stores it; saves nothing.</summary>
+    /// <summary>
+    /// Stores the level's record, then edits it (with the current rover's passing); saves nothing itself.
+    /// Stored first, so a save the edit makes (a credit) already holds the record.
+    /// </summary>
     public GameSessionDataLevel UpdateLevel(PlanetPointType level, Action<GameSessionDataLevel, GameSessionDataLevelPassing?> updateCallback)
     {
         var record = GetLevelResult(level);
-        updateCallback(record, record.GetPassing(GetRover(true)));
         data.levels[level.GetFullUid()] = record;
+        updateCallback(record, record.GetPassing(GetRover(true)));
         return record;
     }
 

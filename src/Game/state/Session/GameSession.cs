@@ -62,12 +62,19 @@ public sealed partial class GameSession
         onOpen?.Invoke(this);
     }
 
+    /// <summary>Raises onClose, stamps the time and saves; a listener that throws never costs the save.</summary>
     public void Close()
     {
-        onClose?.Invoke(this);
-        data.lastPlayedAt = DateTime.Now;
-        opened = false;
-        Save();
+        try
+        {
+            onClose?.Invoke(this);
+        }
+        finally
+        {
+            data.lastPlayedAt = DateTime.Now;
+            opened = false;
+            Save();
+        }
     }
 
     /// <summary>Empties the progress and gives the session the default planet and rover; the steps save.</summary>

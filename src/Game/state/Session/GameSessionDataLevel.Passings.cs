@@ -23,42 +23,38 @@ public sealed partial class GameSessionDataLevel
     /// </summary>
     public GameSessionDataLevelPassingResult SetPassing(RoverType rover, GameSessionDataLevelPassing passing)
     {
-        var session = Game.currentSession;
-        GameSessionDataLevelPassingResult result;
-        GameSessionDataLevelPassing merged;
-        if (passings.TryGetValue(rover.Uid, out var old))
+        var passedBefore = passings.TryGetValue(rover.Uid, out var old);
+        var scoreImproved = !passedBefore || passing.score >= old.score;
+        var mineralsImproved = !passedBefore || passing.minerals >= old.minerals;
+        var result = new GameSessionDataLevelPassingResult
         {
-            merged = old;
-            result = default;
-            if (passing.score >= old.score)
-            {
-                result.money = passing.score - old.score;
-                session?.Inc(GameSession.MONEY, result.money);
-                merged.score = passing.score;
-            }
-            if (passing.minerals >= old.minerals)
-            {
-                result.minerals = passing.minerals - old.minerals;
-                session?.Inc(GameSession.MINERAL, result.minerals);
-                merged.minerals = passing.minerals;
-            }
+            money = scoreImproved ? passing.score - old.score : 0,
+            minerals = mineralsImproved ? passing.minerals - old.minerals : 0,
+        };
+        var merged = passing;
+        if (passedBefore)
+        {
+            merged.score = Math.Max(old.score, passing.score);
+            merged.minerals = Math.Max(old.minerals, passing.minerals);
             merged.starCount = Math.Max(old.starCount, passing.starCount);
             merged.mineralCollectedPercent = Math.Max(old.mineralCollectedPercent, passing.mineralCollectedPercent);
             merged.fuelCollectedPercent = Math.Max(old.fuelCollectedPercent, passing.fuelCollectedPercent);
             merged.damagePercent = Math.Min(old.damagePercent, passing.damagePercent);
-            merged.passedCount = old.passedCount + 1;
         }
-        else
-        {
-            session?.Inc(GameSession.MONEY, passing.score);
-            session?.Inc(GameSession.MINERAL, passing.minerals);
-            result = new GameSessionDataLevelPassingResult { money = passing.score, minerals = passing.minerals };
-            merged = passing;
-            merged.passedCount = 1;
-        }
+        merged.passedCount = old.passedCount + 1;
         unlocked = true;
         lastPlayedAt = DateTime.Now;
         passings[rover.Uid] = merged;
+        // Each credit saves the game: the run is stored first, so no save holds the money without it.
+        var session = Game.currentSession;
+        if (scoreImproved)
+        {
+            session?.Inc(GameSession.MONEY, result.money);
+        }
+        if (mineralsImproved)
+        {
+            session?.Inc(GameSession.MINERAL, result.minerals);
+        }
         return result;
     }
 }

@@ -64,6 +64,20 @@ public sealed class LevelReadingTests : IDisposable
         Assert.Single(_log.Warnings, w => w.Contains("Failed DeserializeItem", StringComparison.Ordinal));
     }
 
+    [Theory]
+    // A number for a template names no known template; a null turn is no turn.
+    [InlineData("""{"items": [{"t": 5, "xy": [0.0, 1.0]}, {"t": "Test/Rock", "xy": [0.0, 2.0]}]}""", 1, true)]
+    [InlineData("""{"items": [{"t": "Test/Rock", "xy": [0.0, 1.0], "R": null}]}""", 1, false)]
+    public void OddButHarmlessItemsStillMakeAValidLevel(string json, int built, bool warned)
+    {
+        var level = _world.Build(json);
+
+        Assert.False(level.Invalid);
+        Assert.Equal(built, _world.Root.ChildCount);
+        Assert.Equal(System.Numerics.Quaternion.Identity, _world.Root.GetChild(0).Rotation);
+        Assert.Equal(warned, _log.Warnings.Count > 0);
+    }
+
     [Fact]
     public void BuildingPlacesItemsAtTheirWorldPointsChildrenFirstThenHandsTheDataToTheObjectsOwnComponents()
     {
@@ -130,6 +144,13 @@ public sealed class LevelReadingTests : IDisposable
     [InlineData("""{"items": [{"t": "Test/Beacon", "xy": [0.0, 2.0], "data": {"range": "far"}}]}""")]
     [InlineData("""{"items": [{"t": "Test/Beacon", "xy": [0.0, 2.0], "data": {"range": 1.0, "charges": 2.5}}]}""")]
     [InlineData("""{"items": [{"t": "Test/Crystal", "xy": [0.0, 2.0], "data": {"count": null}}]}""")]
+    // Numbers past a float's range, a member of the wrong shape, a null place.
+    [InlineData("""{"items": [{"t": "Test/Rock", "xy": [0.0, 1e40]}]}""")]
+    [InlineData("""{"items": [{"t": "Test/Rock", "xy": [0.0, 1.0], "R": 1e40}]}""")]
+    [InlineData("""{"items": [{"t": "Test/Crystal", "xy": [0.0, 1.0], "data": {"count": 99999999999999999999999}}]}""")]
+    [InlineData("""{"items": [{"t": "Test/Rock", "xy": [0.0, "x"]}]}""")]
+    [InlineData("""{"items": {}}""")]
+    [InlineData("""{"items": [{"t": "Test/Rock", "xy": null, "items": [null]}]}""")]
     public void AHostileFileReadsAsAnInvalidLevelWithAWarningAndBuildsNothing(string json)
     {
         var level = _world.Build(json);
