@@ -1,9 +1,11 @@
+using Engine.Backends.Headless;
+
 namespace RoverFrontier.Tests.Assets;
 
-// The committed assets folder, found from the test binary by walking up to the repository root.
+// The shipped assets folder.
 internal static class AssetsFolder
 {
-    public static readonly string Root = Find();
+    public static readonly string Root = TestEngine.FindAssets() ?? throw new DirectoryNotFoundException("No assets folder found.");
 
     public static string[] Files(string sub, string pattern)
     {
@@ -11,19 +13,6 @@ internal static class AssetsFolder
         return Directory.Exists(dir)
             ? [.. Directory.GetFiles(dir, pattern, SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/')).Order(StringComparer.Ordinal)]
             : [];
-    }
-
-    private static string Find()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets")) && File.Exists(Path.Combine(dir.FullName, "RoverFrontier.sln")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-
-        throw new DirectoryNotFoundException("No folder with assets/ and RoverFrontier.sln above " + AppContext.BaseDirectory);
     }
 }
 

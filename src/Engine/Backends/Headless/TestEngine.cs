@@ -94,14 +94,12 @@ public sealed class TestEngine : IDisposable
         throw new AggregateException("Components raised errors during the frame.", errors);
     }
 
-    /// <summary>The repository's assets folder, found by walking up from the test binaries.</summary>
+    /// <summary>
+    /// The repository's assets folder, found by walking up from the test binaries (the copy beside
+    /// them can hold files the repository no longer has); else that copy.
+    /// </summary>
     public static string? FindAssets()
     {
-        var copied = Path.Combine(AppContext.BaseDirectory, "assets");
-        if (Directory.Exists(copied))
-        {
-            return copied;
-        }
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets");
@@ -110,7 +108,8 @@ public sealed class TestEngine : IDisposable
                 return candidate;
             }
         }
-        return null;
+        var copied = Path.Combine(AppContext.BaseDirectory, "assets");
+        return Directory.Exists(copied) ? copied : null;
     }
 
     public void Dispose()
