@@ -41,6 +41,24 @@ public sealed class UIUtilsFadeTests : IDisposable
     private void Count() => _callbacks++;
 
     [Fact]
+    public void AShowThatInterruptsAHideEndsWithTheDesignedColours()
+    {
+        var image = ImageUnder(_panel, "icon", 1f);
+        var text = TextUnder(_panel, "title");
+        var (imageColor, textColor) = (image.Color, text.Color);
+
+        UIUtils.Fade(_panel, 1f, 0f, Duration, Count);
+        _engine.StepSeconds(0.4f);
+        UIUtils.Fade(_panel, 0f, 1f, Duration, Count);
+        _engine.StepSeconds(2f);
+
+        Assert.Equal(imageColor, image.Color);
+        Assert.Equal(textColor, text.Color);
+        // The interrupted hide never calls back: its page must not be switched off after the show.
+        Assert.Equal(1, _callbacks);
+    }
+
+    [Fact]
     public void FadingOutThreeImagesAndTwoTextsCallsBackOnceAndRestoresEveryAlpha()
     {
         var icon = ImageUnder(_panel, "icon", 1f);

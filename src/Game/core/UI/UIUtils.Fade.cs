@@ -1,8 +1,14 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.UI;
 
 public static partial class UIUtils
 {
+    // The colour a graphic had before a fade of it began; a fade that interrupts another keeps it.
+    private static readonly ConditionalWeakTable<Graphic, Designed> designedColors = new();
+
+    private sealed record Designed(Color Color);
+
     /// <summary>
     /// Fades a panel: the images below its root (not the root's own) go to <paramref name="to"/>, or
     /// back to their own alpha when fading in, and the texts (the root's too) from <paramref name="from"/>
@@ -30,14 +36,14 @@ public static partial class UIUtils
             {
                 continue;
             }
-            var designed = image.Color;
+            var designed = DesignedColor(image);
             var alpha = MathF.Abs(1f - to) < 0.01f ? designed.A : to;
             FadeThenRestore(image, designed, alpha, duration, Once);
             faded = true;
         }
         foreach (var text in panel.GetComponentsInChildren<Text>())
         {
-            var designed = text.Color;
+            var designed = DesignedColor(text);
             text.Color = designed.WithAlpha(from);
             FadeThenRestore(text, designed, to, duration, Once);
             faded = true;
@@ -49,6 +55,13 @@ public static partial class UIUtils
         }
     }
 
+    /// <summary>Stops a fade still running on the graphic and gives the colour it had before any fade.</summary>
+    private static Color DesignedColor(Graphic graphic)
+    {
+        Tween.Kill(graphic);
+        return designedColors.GetValue(graphic, g => new Designed(g.Color)).Color;
+    }
+
     private static void FadeThenRestore(Graphic graphic, Color designed, float alpha, float duration, Action done) =>
         Tween.Fade(() => graphic.Color, c => graphic.Color = c, alpha, duration)
             .SetTarget(graphic)
@@ -56,5 +69,6 @@ public static partial class UIUtils
             {
                 done();
                 graphic.Color = designed;
+                designedColors.Remove(graphic);
             });
 }

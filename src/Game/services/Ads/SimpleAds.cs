@@ -141,11 +141,11 @@ public sealed class SimpleAds : Singleton<SimpleAds>, IInterstitialAds, IPlaceme
         {
             return;
         }
-        EndShow(result);
         if (result != AdResult.Failed)
         {
             Ping();
         }
+        EndShow(result);
         Preload();
         MyAnalytics.AdsVideo(ReportPlacement, AnalyticsValues.Sdk);
     }

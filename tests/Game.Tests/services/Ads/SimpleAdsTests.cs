@@ -194,6 +194,20 @@ public sealed class SimpleAdsTests : IDisposable
     }
 
     [Fact]
+    public void TheRequesterHearsTheResultAfterThePing()
+    {
+        var ad = LoadedInterstitial();
+        _clock.Advance(300);
+        var now = _clock.GetLocalNow().DateTime;
+        DateTime? seen = null;
+
+        _ads.Show("restartLevel", _ => seen = _ads.lastShown, force: true);
+        ad.RaiseClosed();
+
+        Assert.Equal(now, seen);
+    }
+
+    [Fact]
     public void AFirstNetworkAdThatRefusesToShowReportsFailed()
     {
         var ad = LoadedInterstitial();
