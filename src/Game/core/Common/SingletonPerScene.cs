@@ -8,6 +8,7 @@ namespace Core.Common;
 /// </summary>
 public abstract class SingletonPerScene<T> : Component where T : Component, new()
 {
+    /// <summary>Found or created; while a scene is torn down nothing is created and this is null, so destroy handlers use <see cref="Find"/>.</summary>
     public static T Current => SingletonLookup<T>.Get(create: true, keepAcrossScenes: false)!;
 
     /// <summary>Whether the cached instance is set and alive; never searches nor creates.</summary>

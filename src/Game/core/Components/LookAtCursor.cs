@@ -21,6 +21,6 @@ public sealed class LookAtCursor : Component
         var pointer = camera.ScreenToWorldPoint(Input.PointerPosition);
         var d = pointer - Transform.Position2D;
         var angle = (MathF.Atan2(d.Y, d.X) * (180f / MathF.PI)) + addAngle;
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Transform.FromZDegrees(angle), Time.DeltaTime * TurnRate);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Transform.FromZDegrees(angle), Math.Min(1f, Time.DeltaTime * TurnRate));
     }
 }
