@@ -25,13 +25,18 @@ public sealed record HostOptions
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
+            if (flag.StartsWith(Engine.DataDirectory.Option + "=", StringComparison.Ordinal))
+            {
+                options = options with { DataDirectory = flag[(Engine.DataDirectory.Option.Length + 1)..] };
+                continue;
+            }
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{flag} needs a value.");
             options = flag switch
             {
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--frames" => options with { ScreenshotFrame = ParseFrames(Value()) },
                 "--scene" => options with { Scene = Value() },
-                "--data-dir" => options with { DataDirectory = Value() },
+                Engine.DataDirectory.Option => options with { DataDirectory = Value() },
                 _ => throw new ArgumentException($"Unknown argument '{flag}'."),
             };
         }

@@ -48,8 +48,6 @@ public static class Program
     private static void Run(GameEngine engine, HostOptions options)
     {
         var window = engine.Backend.Window;
-        window.TargetFrameRate = Application.TargetFrameRate;
-        window.VerticalSync = Application.VSync;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         for (var frame = 1; !window.ShouldClose && !Application.QuitRequested; frame++)

@@ -10,6 +10,10 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
+    public void TheDataFolderMayBeJoinedToItsFlag() =>
+        Assert.Equal("/tmp/d", HostOptions.Parse(["--data-dir=/tmp/d"]).DataDirectory);
+
+    [Fact]
     public void NoArgumentsMeanTheFirstSceneAndNoScreenshot()
     {
         var options = HostOptions.Parse([]);
