@@ -119,16 +119,12 @@ public sealed class EventSystem : EngineSystem
         var components = node.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            var c = components[i];
-            if (c is CanvasGroup group && group.IsActiveAndEnabled)
-            {
-                state = group.IgnoreParentGroups ? GroupState.Open.Inside(group) : state.Inside(group);
-            }
-            else if (c is RectMask mask && mask.IsActiveAndEnabled && !mask.RectTransform.ContainsScreenPoint(screen))
+            if (components[i] is RectMask mask && mask.IsActiveAndEnabled && !mask.RectTransform.ContainsScreenPoint(screen))
             {
                 return null;
             }
         }
+        state = state.Through(components);
         if (!state.BlocksRaycasts)
         {
             return null;

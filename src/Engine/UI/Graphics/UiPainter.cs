@@ -10,9 +10,9 @@ public sealed class UiPainter(IGraphicsDevice device)
 {
     public IGraphicsDevice Device => device;
 
-    public void DrawCanvas(Canvas canvas) => DrawNode(canvas.Transform, 1f);
+    public void DrawCanvas(Canvas canvas) => DrawNode(canvas.Transform, GroupState.Open);
 
-    private void DrawNode(Transform node, float alpha)
+    private void DrawNode(Transform node, GroupState groups)
     {
         if (!node.SceneObject.ActiveInHierarchy)
         {
@@ -23,16 +23,13 @@ public sealed class UiPainter(IGraphicsDevice device)
         RectMask? mask = null;
         for (var i = 0; i < components.Count; i++)
         {
-            var c = components[i];
-            if (c is CanvasGroup group && group.IsActiveAndEnabled)
-            {
-                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-            }
-            else if (c is RectMask m && m.IsActiveAndEnabled)
+            if (components[i] is RectMask m && m.IsActiveAndEnabled)
             {
                 mask = m;
             }
         }
+        groups = groups.Through(components);
+        var alpha = groups.Alpha;
         if (alpha <= 0.001f)
         {
             return;
@@ -56,7 +53,7 @@ public sealed class UiPainter(IGraphicsDevice device)
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(children[i], alpha);
+            DrawNode(children[i], groups);
         }
         if (mask is not null)
         {
