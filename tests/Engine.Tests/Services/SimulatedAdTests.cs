@@ -1,5 +1,7 @@
 using Engine.Backends.Headless;
 using Engine.Services;
+using Engine.Tests.UI;
+using Engine.UI;
 
 namespace Engine.Tests.Services;
 
@@ -171,7 +173,7 @@ public sealed class SimulatedAdTests : IDisposable
 
         var graphics = _test.Backend.NullGraphics;
         graphics.ResetCounters();
-        Overlay.Draw();
+        Overlay.Paint(graphics);
         Assert.True(graphics.DrawCalls > 4);
 
         _test.Tap(skip.Rect.Center with { Y = skip.Rect.Y - 30 });
@@ -182,8 +184,26 @@ public sealed class SimulatedAdTests : IDisposable
         Assert.Equal(["Closed"], _events);
 
         graphics.ResetCounters();
-        Overlay.Draw();
+        Overlay.Paint(graphics);
         Assert.Equal(0, graphics.DrawCalls);
+    }
+
+    [Fact]
+    public void The_overlay_draws_over_a_canvas_made_after_it()
+    {
+        LoadedRewarded().Show();
+        _test.Step();
+        var canvas = UiFactory.Canvas("Late");
+        UiFactory.Label(canvas.Transform, "Under the ad");
+        _test.Step();
+
+        var (device, recorder) = RecordingDevice.Create();
+        _test.Engine.System<RenderSystem>().RenderFrame(device);
+
+        var calls = recorder.Calls;
+        var label = calls.FindIndex(c => c.Name == nameof(IGraphicsDevice.DrawText) && (string)c.Args[1]! == "Under the ad");
+        Assert.InRange(label, 0, calls.Count - 1);
+        Assert.True(calls.FindLastIndex(c => c.Name == nameof(IGraphicsDevice.FillRect)) > label);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Services;
 
@@ -18,15 +19,46 @@ public sealed class AdOverlaySystem : EngineSystem
 
     public bool IsShowing => Current is { IsOpen: true };
 
+    /// <summary>The screen layer the overlay draws in: over the canvases and anything else the game lays over them.</summary>
+    public const int ScreenLayerOrder = UiSystem.ScreenLayerOrder + 1000;
+
+    private IBannerAd? _banner;
+    private IDisposable? _screenLayer;
+    private Font? _uiFont;
+    private bool _uiFontLoaded;
+
     /// <summary>The font of the overlay's texts; unset, the interface's regular font.</summary>
     public FontHandle Font { get; set; } = FontHandle.None;
 
-    private FontHandle DrawFont => Font != FontHandle.None
-        ? Font
-        : Engine.Assets.Load<Font>(global::Engine.UI.UiStyle.FontPath)?.Handle ?? FontHandle.None;
+    private FontHandle DrawFont => Font != FontHandle.None ? Font : UiFont?.Handle ?? FontHandle.None;
+
+    // Looked up once: a missing font would otherwise be searched for (and warned about) every frame.
+    private Font? UiFont
+    {
+        get
+        {
+            if (!_uiFontLoaded)
+            {
+                _uiFont = Engine.Assets.Load<Font>(UiStyle.FontPath);
+                _uiFontLoaded = true;
+            }
+            return _uiFont;
+        }
+    }
 
     /// <summary>The banner drawn at the edge of the screen while it is showing.</summary>
-    public IBannerAd? Banner { get; set; }
+    public IBannerAd? Banner
+    {
+        get => _banner;
+        set
+        {
+            _banner = value;
+            if (value is not null)
+            {
+                JoinScreenLayers();
+            }
+        }
+    }
 
     public Vector2 ScreenSize => new(Engine.Backend.Graphics.ScreenWidth, Engine.Backend.Graphics.ScreenHeight);
 
@@ -38,6 +70,7 @@ public sealed class AdOverlaySystem : EngineSystem
             return null;
         }
         _pressed = null;
+        JoinScreenLayers();
         Current = new AdOverlay(owner, network, placement, kind, duration, watched, ended);
         return Current;
     }
@@ -72,17 +105,25 @@ public sealed class AdOverlaySystem : EngineSystem
         }
     }
 
-    protected internal override void Draw()
+    /// <summary>Draws the banner and the open ad, if any; the overlay's screen layer runs it each frame.</summary>
+    internal void Paint(IGraphicsDevice device)
     {
-        var g = Engine.Backend.Graphics;
-        if (Banner is { IsShowing: true } banner)
+        if (_banner is { IsShowing: true } banner)
         {
-            AdOverlayPainter.DrawBanner(g, DrawFont, banner, ScreenSize);
+            AdOverlayPainter.DrawBanner(device, DrawFont, banner, ScreenSize);
         }
         if (Current is { IsOpen: true } overlay)
         {
-            AdOverlayPainter.Draw(g, DrawFont, overlay, ScreenSize);
+            AdOverlayPainter.Draw(device, DrawFont, overlay, ScreenSize);
         }
+    }
+
+    private void JoinScreenLayers() => _screenLayer ??= Engine.System<RenderSystem>().AddScreenLayer(ScreenLayerOrder, Paint);
+
+    protected internal override void Shutdown()
+    {
+        _screenLayer?.Dispose();
+        _screenLayer = null;
     }
 
     /// <summary>A button acts when the pointer is pressed and released on it.</summary>
