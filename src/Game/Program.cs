@@ -26,7 +26,19 @@ public static class Program
         Application.Configure(args);
         Log.OpenFile(Application.DataPath);
         Log.Info($"Rover Frontier {Application.Version}, data in {Application.DataPath}");
+        try
+        {
+            return Play(options);
+        }
+        finally
+        {
+            // After the engine is gone, so what its shutdown logs reaches the file too.
+            Log.CloseFile();
+        }
+    }
 
+    private static int Play(HostOptions options)
+    {
         using var engine = new GameEngine(new EngineOptions
         {
             Backend = new RaylibBackend(new WindowSettings()),
