@@ -77,8 +77,6 @@ public sealed class GameEngine : IDisposable
         return system;
     }
 
-    public bool HasSystem<T>() where T : EngineSystem => _systemsByType.ContainsKey(typeof(T));
-
     /// <summary>Runs an action at the start of the next frame on the main thread, whatever the time scale.</summary>
     public void RunOnMainThread(Action action) => _mainThread.Enqueue(action);
 

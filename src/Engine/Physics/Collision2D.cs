@@ -40,6 +40,4 @@ public sealed class Collision2D
     public IReadOnlyList<ContactPoint2D> Contacts => _contacts;
 
     public int ContactCount => _contacts.Length;
-
-    public ContactPoint2D GetContact(int index) => _contacts[index];
 }

@@ -18,8 +18,6 @@ public sealed class Scene
     /// <summary>Live scenes run callbacks; scenes under construction and the template store do not.</summary>
     public bool IsLive { get; internal set; }
 
-    public bool IsUnloaded { get; internal set; }
-
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
     internal void AddRoot(SceneObject obj)
@@ -80,7 +78,6 @@ public sealed class Scene
                 _roots.Remove(root);
             }
         }
-        IsUnloaded = true;
     }
 
     public override string ToString() => Name;

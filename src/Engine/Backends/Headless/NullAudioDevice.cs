@@ -17,16 +17,12 @@ public sealed class NullAudioDevice : IAudioDevice
     /// <summary>Voices going and not paused.</summary>
     public IEnumerable<NullVoice> Playing => Voices.Where(v => !v.Paused);
 
-    /// <summary>How many voices were ever started.</summary>
-    public int StartedCount { get; private set; }
-
     public NullVoice? Find(AudioClip clip) => Voices.FirstOrDefault(v => v.Clip == clip);
 
     public int Play(AudioClip clip, VoiceSettings settings)
     {
         var handle = _nextHandle++;
         _voices[handle] = new NullVoice(handle, clip) { Settings = settings };
-        StartedCount++;
         return handle;
     }
 

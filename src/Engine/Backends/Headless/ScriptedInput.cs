@@ -52,8 +52,6 @@ public sealed class ScriptedInput : IInputDevice
 
     public void Wheel(float amount) => _frames.Enqueue(s => s.Wheel = amount);
 
-    public bool HasPending => _frames.Count > 0;
-
     public void Poll(InputSnapshot snapshot)
     {
         if (_frames.TryDequeue(out var frame))

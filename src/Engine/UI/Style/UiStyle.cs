@@ -35,8 +35,6 @@ public sealed class UiStyle
 
     public Sprite? CheckmarkSprite { get; set; }
 
-    public Sprite? SelectedFrameSprite { get; set; }
-
     public Sprite? TrackSprite { get; set; }
 
     public Sprite? FillSprite { get; set; }
@@ -87,7 +85,6 @@ public sealed class UiStyle
         SecondaryButtonSprite = Skin(assets, "button-dark"),
         SecondaryButtonPressedSprite = Skin(assets, "button-dark-pressed"),
         CheckmarkSprite = Skin(assets, "checkmark"),
-        SelectedFrameSprite = Skin(assets, "frame-selected"),
         TrackSprite = Skin(assets, "progress-back"),
         FillSprite = Skin(assets, "progress-fill"),
     };

@@ -8,10 +8,6 @@ public sealed class ToggleGroup : Component
     /// <summary>Whether clicking the one that is on may leave none on.</summary>
     public bool AllowSwitchOff;
 
-    public IEnumerable<Toggle> ActiveToggles => _toggles.Where(t => t.IsOn);
-
-    public bool AnyTogglesOn => _toggles.Any(t => t.IsOn);
-
     internal void Register(Toggle toggle)
     {
         if (!_toggles.Contains(toggle))
