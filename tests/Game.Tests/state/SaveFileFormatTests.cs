@@ -1,6 +1,6 @@
 using System.Text;
 using Common;
-using Engine;
+using Engine.Tests;
 
 namespace RoverFrontier.Tests.state;
 
@@ -149,24 +149,9 @@ public sealed class SaveFileFormatTests : IDisposable
     {
         var path = Path.Combine(_dir, "bad.dat");
         File.WriteAllText(path, content);
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        }
-        Log.Written += OnLog;
-        try
-        {
-            Assert.Null(SaveFileFormat.Read(path));
-        }
-        finally
-        {
-            Log.Written -= OnLog;
-        }
-        Assert.Single(warnings);
+        using var log = new LogCapture();
+        Assert.Null(SaveFileFormat.Read(path));
+        Assert.Single(log.Warnings);
         Assert.Equal(content, File.ReadAllText(path));
     }
 }
