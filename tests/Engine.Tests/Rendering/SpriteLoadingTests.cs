@@ -5,17 +5,17 @@ namespace Engine.Tests.Rendering;
 
 public sealed class SpriteLoadingTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "sprite-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _assets = new();
     private readonly TestEngine _engine;
     private readonly LogCapture _log;
 
     public SpriteLoadingTests()
     {
-        TestPng.Write(Path.Combine(_root, "Sprites/rover.png"), 60, 90);
-        File.WriteAllText(Path.Combine(_root, "Sprites/rover.png.json"), """{"pivot":[0.5,0.25],"pixelsPerUnit":30,"border":[1,2,3,4]}""");
-        TestPng.Write(Path.Combine(_root, "Sprites/Sub/plain.png"), 16, 8);
-        File.WriteAllText(Path.Combine(_root, "Sprites/fake.png"), "not a picture");
-        _engine = new TestEngine(_root);
+        TestPng.Write(_assets.PathOf("Sprites/rover.png"), 60, 90);
+        _assets.Write("Sprites/rover.png.json", """{"pivot":[0.5,0.25],"pixelsPerUnit":30,"border":[1,2,3,4]}""");
+        TestPng.Write(_assets.PathOf("Sprites/Sub/plain.png"), 16, 8);
+        _assets.Write("Sprites/fake.png", "not a picture");
+        _engine = new TestEngine(_assets.Root);
         _log = new LogCapture();
     }
 
@@ -23,7 +23,7 @@ public sealed class SpriteLoadingTests : IDisposable
     {
         _log.Dispose();
         _engine.Dispose();
-        Directory.Delete(_root, recursive: true);
+        _assets.Dispose();
     }
 
     [Fact]
