@@ -140,19 +140,29 @@ public sealed class AudioSource : Component
             return;
         }
         IsPaused = paused;
-        foreach (var voice in Voices())
+        if (_main is not null)
         {
-            if (voice.HasStarted)
-            {
-                if (paused)
-                {
-                    Audio.Device.Pause(voice.Handle);
-                }
-                else
-                {
-                    Audio.Device.Resume(voice.Handle);
-                }
-            }
+            SetPaused(_main, paused);
+        }
+        foreach (var voice in _oneShots)
+        {
+            SetPaused(voice, paused);
+        }
+    }
+
+    private void SetPaused(AudioVoice voice, bool paused)
+    {
+        if (!voice.HasStarted)
+        {
+            return;
+        }
+        if (paused)
+        {
+            Audio.Device.Pause(voice.Handle);
+        }
+        else
+        {
+            Audio.Device.Resume(voice.Handle);
         }
     }
 
@@ -167,8 +177,6 @@ public sealed class AudioSource : Component
             voice.Ended = true;
         }
     }
-
-    private IEnumerable<AudioVoice> Voices() => _main is null ? _oneShots : _oneShots.Prepend(_main);
 
     /// <summary>Start of the frame: delays count down and playback moves on by the unscaled frame time.</summary>
     internal void Advance(float unscaledDelta)
@@ -219,12 +227,22 @@ public sealed class AudioSource : Component
     /// <summary>End of the frame: the device hears this frame's volume, pitch and pan.</summary>
     internal void PushSettings()
     {
-        foreach (var voice in Voices())
+        // Plain loops: this runs for every source every frame.
+        if (_main is not null)
         {
-            if (voice is { HasStarted: true, Ended: false })
-            {
-                Audio.Device.Set(voice.Handle, SettingsFor(voice));
-            }
+            PushSettings(_main);
+        }
+        foreach (var voice in _oneShots)
+        {
+            PushSettings(voice);
+        }
+    }
+
+    private void PushSettings(AudioVoice voice)
+    {
+        if (voice is { HasStarted: true, Ended: false })
+        {
+            Audio.Device.Set(voice.Handle, SettingsFor(voice));
         }
     }
 

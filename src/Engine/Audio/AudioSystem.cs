@@ -10,6 +10,7 @@ namespace Engine;
 public sealed class AudioSystem : EngineSystem
 {
     private readonly List<AudioSource> _sources = [];
+    private readonly List<AudioSource> _advancing = [];
     private readonly List<AudioListener> _listeners = [];
 
     public AudioMixer Mixer { get; } = new();
@@ -84,10 +85,13 @@ public sealed class AudioSystem : EngineSystem
     {
         var delta = Engine.Clock.UnscaledDeltaTime;
         Mixer.Advance(delta);
-        foreach (var source in _sources.ToArray())
+        // From a copy, reused between frames, so the list may change under the loop.
+        _advancing.AddRange(_sources);
+        foreach (var source in _advancing)
         {
             source.Advance(delta);
         }
+        _advancing.Clear();
     }
 
     protected internal override void LateFrame()

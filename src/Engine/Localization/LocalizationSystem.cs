@@ -67,14 +67,7 @@ public sealed class LocalizationSystem : EngineSystem
             return true;
         }
         _current = table;
-        var handlers = LanguageChanged;
-        if (handlers is not null)
-        {
-            foreach (var handler in handlers.GetInvocationList().Cast<Action<string>>())
-            {
-                Engine.Guard(null, () => handler(table.Language));
-            }
-        }
+        Engine.RaiseEach(LanguageChanged, table.Language);
         return true;
     }
 

@@ -10,10 +10,10 @@ internal sealed class ComponentHooks
 
     private ComponentHooks(Type type)
     {
-        Start = Overrides(type, nameof(Component.Start));
-        Update = Overrides(type, nameof(Component.Update));
-        LateUpdate = Overrides(type, nameof(Component.LateUpdate));
-        FixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
+        Start = Overrides(type, nameof(Component.Start), Type.EmptyTypes);
+        Update = Overrides(type, nameof(Component.Update), Type.EmptyTypes);
+        LateUpdate = Overrides(type, nameof(Component.LateUpdate), Type.EmptyTypes);
+        FixedUpdate = Overrides(type, nameof(Component.FixedUpdate), Type.EmptyTypes);
     }
 
     public bool Start { get; }
@@ -26,9 +26,10 @@ internal sealed class ComponentHooks
 
     public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, t => new ComponentHooks(t));
 
-    private static bool Overrides(Type type, string name)
+    /// <summary>Whether the class (or a base below <see cref="Component"/>) overrides the hook with these parameters.</summary>
+    internal static bool Overrides(Type type, string name, Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 }

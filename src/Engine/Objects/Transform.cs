@@ -123,11 +123,11 @@ public class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     public static Quaternion FromZDegrees(float degrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(degrees));
 
     public static float ZDegrees(Quaternion q)
     {
-        var degrees = 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+        var degrees = float.RadiansToDegrees(2f * MathF.Atan2(q.Z, q.W));
         return degrees > 180f ? degrees - 360f : degrees <= -180f ? degrees + 360f : degrees;
     }
 

@@ -44,7 +44,7 @@ public sealed class AreaEffector2D : Component
         get
         {
             var degrees = ForceAngle + (UseGlobalAngle ? 0f : Transform.EulerZ);
-            var radians = PhysicsUnits.ToRadians(degrees);
+            var radians = float.DegreesToRadians(degrees);
             return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         }
     }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Engine;
 
@@ -31,21 +30,15 @@ internal static class ContactHooks
         var bits = 0;
         for (var phase = ContactPhase.Enter; phase <= ContactPhase.Exit; phase++)
         {
-            if (Declared(type, TriggerNames[(int)phase], typeof(Collider2D)))
+            if (ComponentHooks.Overrides(type, TriggerNames[(int)phase], [typeof(Collider2D)]))
             {
                 bits |= Bit(phase, true);
             }
-            if (Declared(type, CollisionNames[(int)phase], typeof(Collision2D)))
+            if (ComponentHooks.Overrides(type, CollisionNames[(int)phase], [typeof(Collision2D)]))
             {
                 bits |= Bit(phase, false);
             }
         }
         return bits;
-    }
-
-    private static bool Declared(Type type, string name, Type argument)
-    {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [argument]);
-        return method is not null && method.DeclaringType != typeof(Component);
     }
 }

@@ -83,7 +83,7 @@ internal sealed class PhysicsBody
     {
         _pulledPosition = position;
         _pulledAngle = angle;
-        var rotation = Transform.FromZDegrees(PhysicsUnits.ToDegrees(angle));
+        var rotation = Transform.FromZDegrees(float.RadiansToDegrees(angle));
         if (Owner.Parent is null)
         {
             Owner.LocalPosition = new Vector3(position.X, position.Y, Owner.LocalPosition.Z);
@@ -125,6 +125,6 @@ internal sealed class PhysicsBody
     private (AetherVector2 Position, float Angle) ReadOwnerPose()
     {
         var p = Owner.Position;
-        return (new AetherVector2(p.X, p.Y), PhysicsUnits.ToRadians(Owner.EulerZ));
+        return (new AetherVector2(p.X, p.Y), float.DegreesToRadians(Owner.EulerZ));
     }
 }

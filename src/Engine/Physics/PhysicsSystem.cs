@@ -95,7 +95,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             }
             var b = body.Body;
             var target = rb.PendingMove is { } p ? PhysicsUnits.ToAether(p) : b.Position;
-            var angle = rb.PendingRotation is { } r ? PhysicsUnits.ToRadians(r) : b.Rotation;
+            var angle = rb.PendingRotation is { } r ? float.DegreesToRadians(r) : b.Rotation;
             rb.ClearPendingMoves();
             if (b.BodyType == BodyType.Kinematic)
             {

@@ -124,13 +124,13 @@ public sealed class Rigidbody2D : Component
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {
-        get => Body is { } b ? PhysicsUnits.ToDegrees(b.AngularVelocity) : _angularVelocity;
+        get => Body is { } b ? float.RadiansToDegrees(b.AngularVelocity) : _angularVelocity;
         set
         {
             _angularVelocity = value;
             if (Body is { } b)
             {
-                b.AngularVelocity = PhysicsUnits.ToRadians(value);
+                b.AngularVelocity = float.DegreesToRadians(value);
             }
         }
     }
@@ -163,14 +163,14 @@ public sealed class Rigidbody2D : Component
         get
         {
             Physics?.Sync();
-            return Body is { } b ? PhysicsUnits.ToDegrees(b.Rotation) : Transform.EulerZ;
+            return Body is { } b ? float.RadiansToDegrees(b.Rotation) : Transform.EulerZ;
         }
         set
         {
             if (PhysicsBody is { } body)
             {
                 Physics?.Sync();
-                body.Teleport(body.Body.Position, PhysicsUnits.ToRadians(value));
+                body.Teleport(body.Body.Position, float.DegreesToRadians(value));
             }
             else
             {
@@ -288,7 +288,7 @@ public sealed class Rigidbody2D : Component
         if (Body is { } b)
         {
             b.LinearVelocity = PhysicsUnits.ToAether(_velocity);
-            b.AngularVelocity = PhysicsUnits.ToRadians(_angularVelocity);
+            b.AngularVelocity = float.DegreesToRadians(_angularVelocity);
         }
     }
 
@@ -298,7 +298,7 @@ public sealed class Rigidbody2D : Component
         if (Body is { } b)
         {
             _velocity = PhysicsUnits.ToEngine(b.LinearVelocity);
-            _angularVelocity = PhysicsUnits.ToDegrees(b.AngularVelocity);
+            _angularVelocity = float.RadiansToDegrees(b.AngularVelocity);
         }
     }
 

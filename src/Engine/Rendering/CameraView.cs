@@ -22,7 +22,7 @@ public readonly record struct CameraView(Vector2 Center, float HalfHeight, Rect 
         {
             var scale = PixelsPerUnit;
             return Matrix3x2.CreateTranslation(-Center) *
-                   Matrix3x2.CreateRotation(-RotationDegrees * (MathF.PI / 180f)) *
+                   Matrix3x2.CreateRotation(float.DegreesToRadians(-RotationDegrees)) *
                    Matrix3x2.CreateScale(scale, -scale) *
                    Matrix3x2.CreateTranslation(Viewport.Center);
         }
@@ -46,7 +46,7 @@ public readonly record struct CameraView(Vector2 Center, float HalfHeight, Rect 
     {
         get
         {
-            var radians = RotationDegrees * (MathF.PI / 180f);
+            var radians = float.DegreesToRadians(RotationDegrees);
             var cos = MathF.Abs(MathF.Cos(radians));
             var sin = MathF.Abs(MathF.Sin(radians));
             var half = new Vector2((HalfWidth * cos) + (HalfHeight * sin), (HalfWidth * sin) + (HalfHeight * cos));

@@ -16,6 +16,9 @@ public sealed class RenderSystem : EngineSystem
     private readonly Dictionary<Camera, IPostEffect> _postEffects = [];
     private readonly List<Renderer> _visible = [];
     private readonly List<(RenderOrder Order, Renderer Renderer)> _sorting = [];
+    private readonly List<Camera> _ordered = [];
+    private readonly List<Step<Action<IGraphicsDevice>>> _layerRun = [];
+    private readonly List<Step<Action<IGraphicsDevice, Camera>>> _overlayRun = [];
     private TextureHandle _frame;
     private long _nextSerial;
     private long _nextLayerSerial;
@@ -136,13 +139,34 @@ public sealed class RenderSystem : EngineSystem
     protected internal override void Draw() => RenderFrame(Engine.Backend.Graphics);
 
     /// <summary>Cameras with a render texture first, then by depth; ties in the order they were enabled.</summary>
-    public List<Camera> CamerasInDrawOrder() => [.. _cameras.OrderBy(c => c.TargetTexture is null).ThenBy(c => c.Depth)];
+    public List<Camera> CamerasInDrawOrder(List<Camera>? into = null)
+    {
+        into ??= [];
+        into.Clear();
+        // An insertion sort: stable, and there are only a few cameras.
+        foreach (var camera in _cameras)
+        {
+            var at = into.Count;
+            while (at > 0 && DrawOrder(into[at - 1], camera) > 0)
+            {
+                at--;
+            }
+            into.Insert(at, camera);
+        }
+        return into;
+    }
+
+    private static int DrawOrder(Camera a, Camera b)
+    {
+        var byTarget = (a.TargetTexture is null).CompareTo(b.TargetTexture is null);
+        return byTarget != 0 ? byTarget : a.Depth.CompareTo(b.Depth);
+    }
 
     /// <summary>Draws the whole frame onto the device (the engine calls it between BeginFrame and EndFrame).</summary>
     public void RenderFrame(IGraphicsDevice device)
     {
-        var ordered = CamerasInDrawOrder();
-        if (!ordered.Any(c => c.TargetTexture is null && c.ClearsBackground))
+        var ordered = CamerasInDrawOrder(_ordered);
+        if (!AnyClearsScreen(ordered))
         {
             device.Clear(Color.Black);
         }
@@ -150,10 +174,32 @@ public sealed class RenderSystem : EngineSystem
         {
             RenderCamera(device, camera);
         }
-        foreach (var layer in _screenLayers.ToArray())
+        // Layers may remove themselves while drawing, so run a copy (kept between frames).
+        _layerRun.AddRange(_screenLayers);
+        foreach (var layer in _layerRun)
         {
-            Engine.Guard(null, () => layer.Draw(device));
+            try
+            {
+                layer.Draw(device);
+            }
+            catch (Exception e)
+            {
+                Engine.ReportException(e, null);
+            }
         }
+        _layerRun.Clear();
+    }
+
+    private static bool AnyClearsScreen(List<Camera> cameras)
+    {
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is null && camera.ClearsBackground)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void RenderCamera(IGraphicsDevice device, Camera camera)
@@ -190,17 +236,34 @@ public sealed class RenderSystem : EngineSystem
         }
         current?.Unapply(device);
         device.EndCamera();
-        foreach (var overlay in _cameraOverlays.ToArray())
+        _overlayRun.AddRange(_cameraOverlays);
+        foreach (var overlay in _overlayRun)
         {
-            Engine.Guard(null, () => overlay.Draw(device, camera));
+            try
+            {
+                overlay.Draw(device, camera);
+            }
+            catch (Exception e)
+            {
+                Engine.ReportException(e, null);
+            }
         }
+        _overlayRun.Clear();
         if (target is not null || post is not null)
         {
             device.EndTarget();
         }
         if (post is not null)
         {
-            Engine.Guard(null, () => post.Present(device, _frame));
+            // No lambda here: its captures would be allocated on every call, effect or not.
+            try
+            {
+                post.Present(device, _frame);
+            }
+            catch (Exception e)
+            {
+                Engine.ReportException(e, null);
+            }
         }
     }
 

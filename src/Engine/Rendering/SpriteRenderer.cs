@@ -36,7 +36,7 @@ public sealed class SpriteRenderer : Renderer
         get
         {
             var quad = BuildQuad();
-            var radians = quad.Rotation * (MathF.PI / 180f);
+            var radians = float.DegreesToRadians(quad.Rotation);
             var (sin, cos) = MathF.SinCos(radians);
             var pivot = quad.PivotOrCenter * quad.Size;
             Span<Vector2> corners = [-pivot, new Vector2(quad.Size.X, 0f) - pivot, quad.Size - pivot, new Vector2(0f, quad.Size.Y) - pivot];

@@ -99,8 +99,7 @@ public sealed class RoutineRunner
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (routine.IsDone || !routine.Waiting || routine.State.Frame == clock.FrameCount ||
-                routine.State.Wait.IsFixedStep)
+            if (routine.IsDone || !routine.Waiting || routine.State.Frame == clock.FrameCount)
             {
                 continue;
             }

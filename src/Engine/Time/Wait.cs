@@ -34,7 +34,8 @@ public abstract class Wait
 
     private sealed class FixedStepWait : Wait
     {
-        internal override bool IsOver(ref WaitState state, Clock clock) => state.StepSeen;
+        // Never over in the frame tick: the runner resumes these itself after each fixed step.
+        internal override bool IsOver(ref WaitState state, Clock clock) => false;
     }
 
     private sealed class SecondsWait(float seconds, bool scaled) : Wait
@@ -58,7 +59,6 @@ internal struct WaitState(Wait wait, float remaining)
 {
     public Wait Wait = wait;
     public float Remaining = remaining;
-    public bool StepSeen;
 
     /// <summary>The frame the wait began in; it is first checked on the frame after.</summary>
     public int Frame;

@@ -51,7 +51,7 @@ public readonly record struct ShakeSettings(Vector2 Strength, int Vibrato = 10, 
                 points[i] = new Vector3(sign * Strength.X * weight * give, 0f, 0f);
                 continue;
             }
-            var radians = angle * MathF.PI / 180f;
+            var radians = float.DegreesToRadians(angle);
             points[i] = new Vector3(MathF.Cos(radians) * Strength.X * weight, MathF.Sin(radians) * Strength.Y * weight, 0f);
             angle += 180f + (((random.NextSingle() * 2f) - 1f) * spread);
         }

@@ -11,17 +11,17 @@ public abstract partial class Tween
         Value(getter, setter, _ => to, Lerp.Float, duration);
 
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration) =>
-        Value(getter, setter, _ => to, Lerp.Vector2, duration);
+        Value(getter, setter, _ => to, Vector2.Lerp, duration);
 
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration) =>
-        Value(getter, setter, _ => to, Lerp.Vector3, duration);
+        Value(getter, setter, _ => to, Vector3.Lerp, duration);
 
     public static Tween To(Func<Color> getter, Action<Color> setter, Color to, float duration) =>
-        Value(getter, setter, _ => to, Lerp.Color, duration);
+        Value(getter, setter, _ => to, Color.LerpUnclamped, duration);
 
     /// <summary>Fades the alpha of a colour reached through a getter and setter, keeping its other channels.</summary>
     public static Tween Fade(Func<Color> getter, Action<Color> setter, float alpha, float duration) =>
-        Value(getter, setter, from => from.WithAlpha(alpha), Lerp.Color, duration);
+        Value(getter, setter, from => from.WithAlpha(alpha), Color.LerpUnclamped, duration);
 
     /// <summary>Adds <paramref name="by"/> to the value over the duration, from wherever it stands at the start.</summary>
     public static Tween By(Func<float> getter, Action<float> setter, float by, float duration) =>

@@ -20,11 +20,4 @@ internal sealed class ValueTween<T>(Func<T> getter, Action<T> setter, Func<T, T>
 internal static class Lerp
 {
     public static float Float(float a, float b, float t) => a + ((b - a) * t);
-
-    public static System.Numerics.Vector2 Vector2(System.Numerics.Vector2 a, System.Numerics.Vector2 b, float t) => a + ((b - a) * t);
-
-    public static System.Numerics.Vector3 Vector3(System.Numerics.Vector3 a, System.Numerics.Vector3 b, float t) => a + ((b - a) * t);
-
-    public static Color Color(Color a, Color b, float t) =>
-        new(Float(a.R, b.R, t), Float(a.G, b.G, t), Float(a.B, b.B, t), Float(a.A, b.A, t));
 }

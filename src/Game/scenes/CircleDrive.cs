@@ -25,7 +25,7 @@ public sealed class CircleDrive : Component
 
     private void Place()
     {
-        var (sin, cos) = MathF.SinCos(_angle * (MathF.PI / 180f));
+        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(_angle));
         Transform.Position = new Vector3(Center + (new Vector2(cos, sin) * Radius), 0f);
         Transform.Rotation = Transform.FromZDegrees(_angle);
     }

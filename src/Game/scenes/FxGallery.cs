@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using static RoverFrontier.FxGalleryEffects;
 
 namespace RoverFrontier;
@@ -16,8 +17,6 @@ public static class FxGallery
     public const string GlitchName = "FxGalleryGlitch";
 
     private const string Surface = "Sprites/Planets/mars/surface";
-    private const string RoverSprite = "Sprites/Rovers/scout/body";
-    private const string TitleFont = "Fonts/DejaVuSans-Bold";
 
     public static void Register(SceneSystem scenes)
     {
@@ -28,7 +27,7 @@ public static class FxGallery
 
     private static void Build(Scene scene, FxGalleryMode mode)
     {
-        var camera = MainCamera();
+        var camera = SceneCamera.CreateMain(Color.Parse("#5A3424"));
         Ground();
         Rock("Sprites/Planets/mars/rock-big-1", new Vector2(1.7f, -3.6f));
         Rock("Sprites/Planets/mars/rock-medium-2", new Vector2(-1.9f, 0.4f));
@@ -55,16 +54,6 @@ public static class FxGallery
         {
             camera.SceneObject.AddComponent<GlitchEffect>().Play(3600f, intensity: 1f, colorIntensity: 1f, flipIntensity: 1f);
         }
-    }
-
-    private static Camera MainCamera()
-    {
-        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        obj.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = obj.AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-        camera.BackgroundColor = Color.Parse("#5A3424");
-        return camera;
     }
 
     /// <summary>The planet's ground tile repeated over the view.</summary>
@@ -101,7 +90,7 @@ public static class FxGallery
     {
         var rover = new SceneObject("Rover");
         var renderer = rover.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Resources.Load<Sprite>(RoverSprite) ?? PlaceholderRover.Create();
+        renderer.Sprite = PlaceholderRover.LoadOrCreate();
         var drive = rover.AddComponent<CircleDrive>();
         drive.Center = new Vector2(-0.3f, -1.9f);
         drive.Radius = 1.3f;
@@ -135,7 +124,7 @@ public static class FxGallery
     {
         var title = new SceneObject("Title").AddComponent<ScreenTitle>();
         title.Text = text;
-        title.Font = Resources.Load<Font>(TitleFont);
+        title.Font = Resources.Load<Font>(UiStyle.BoldFontPath);
         title.SizeOfWidth = 0.08f;
         title.Height = 0.05f;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Core.Audio;
 using Core.Systems;
 using Engine;
+using Engine.UI;
 using Systems;
 
 namespace RoverFrontier;
@@ -15,10 +16,8 @@ public static class LoadingScene
     public const string Name = LoadingManager.LoadingScene;
 
     private const string PlanetSprite = "Sprites/Planets/mars/icon";
-    private const string RoverSprite = "Sprites/Rovers/scout/body";
     private const string DotSprite = "Sprites/Particles/dust";
     private const string StarSprite = "Sprites/Particles/spark";
-    private const string TitleFont = "Fonts/DejaVuSans-Bold";
     private const string SoundTable = "Data/Sounds";
 
     private static readonly Vector2 PlanetCenter = new(0f, -0.4f);
@@ -31,11 +30,7 @@ public static class LoadingScene
         new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>(SoundTable);
         new SceneObject("LoadingManager").AddComponent<LoadingManager>();
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-        camera.BackgroundColor = Color.Parse("#141820");
+        SceneCamera.CreateMain(Color.Parse("#141820"));
 
         new SceneObject("Stars").AddComponent<StarField>().Star = Resources.Load<Sprite>(StarSprite);
 
@@ -49,7 +44,7 @@ public static class LoadingScene
         var rover = new SceneObject("Rover");
         rover.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         var roverRenderer = rover.AddComponent<SpriteRenderer>();
-        roverRenderer.Sprite = Resources.Load<Sprite>(RoverSprite) ?? PlaceholderRover.Create();
+        roverRenderer.Sprite = PlaceholderRover.LoadOrCreate();
         var drive = rover.AddComponent<CircleDrive>();
         drive.Center = PlanetCenter;
         drive.Radius = 1.9f;
@@ -61,6 +56,6 @@ public static class LoadingScene
 
         var title = new SceneObject("Title").AddComponent<ScreenTitle>();
         title.Text = "Rover Frontier";
-        title.Font = Resources.Load<Font>(TitleFont);
+        title.Font = Resources.Load<Font>(UiStyle.BoldFontPath);
     }
 }

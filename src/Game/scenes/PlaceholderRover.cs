@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace RoverFrontier;
@@ -5,10 +6,22 @@ namespace RoverFrontier;
 /// <summary>A small rover drawn in code, for when the generated art is not there.</summary>
 public static class PlaceholderRover
 {
+    public const string SpritePath = "Sprites/Rovers/scout/body";
+
     private const int Width = 60;
     private const int Height = 90;
 
-    public static Sprite Create()
+    // One drawn stand-in per engine: its texture lives on that engine's device.
+    private static readonly ConditionalWeakTable<AssetStore, Sprite> Drawn = new();
+
+    /// <summary>The scout's body art, else the stand-in, drawn once per engine.</summary>
+    public static Sprite LoadOrCreate()
+    {
+        var assets = GameEngine.Current.Assets;
+        return assets.Load<Sprite>(SpritePath) ?? Drawn.GetValue(assets, static _ => Create());
+    }
+
+    private static Sprite Create()
     {
         var pixels = new byte[Width * Height * 4];
         for (var y = 0; y < Height; y++)

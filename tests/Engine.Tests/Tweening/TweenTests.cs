@@ -308,6 +308,20 @@ public sealed class TweenTests : IDisposable
         Assert.All(values.Select((v, i) => (v, i)), p => Assert.Equal(p.i, p.v));
     }
 
+    [Fact]
+    public void A_back_ease_carries_vectors_and_colours_past_their_ends()
+    {
+        var position = Vector2.Zero;
+        var color = Color.Black;
+        Tween.To(() => position, v => position = v, new Vector2(1f, 0f), 1f).SetEase(Ease.OutBack);
+        Tween.To(() => color, v => color = v, new Color(0.5f, 0.5f, 0.5f), 1f).SetEase(Ease.OutBack);
+
+        Play(0.7f);
+
+        Assert.True(position.X > 1f, $"Got {position.X}.");
+        Assert.True(color.R > 0.5f, $"Got {color.R}.");
+    }
+
     private sealed class Tint : IHasColor
     {
         public Color Color { get; set; }

@@ -136,7 +136,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         // The texture's top row faces "up": +y in a camera, -y on the screen.
         var top = _yUp ? size.Y - pivot.Y : -pivot.Y;
         var bottom = _yUp ? -pivot.Y : size.Y - pivot.Y;
-        var (sin, cos) = MathF.SinCos(quad.Rotation * (MathF.PI / 180f));
+        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(quad.Rotation));
         var origin = quad.Position;
         Vector2 Corner(float x, float y) => origin + new Vector2((x * cos) - (y * sin), (x * sin) + (y * cos));
 

@@ -89,7 +89,7 @@ public sealed class GlitchEffect : Component, IPostEffect
         if (_flicker > _flickerTime)
         {
             m.SetFloat("filterRadius", Between(-3f, 3f) * ColorIntensity);
-            var turn = Random.Next(0, 360) * ColorIntensity * (MathF.PI / 180f);
+            var turn = float.DegreesToRadians(Random.Next(0, 360) * ColorIntensity);
             var (sin, cos) = MathF.SinCos(turn);
             m.SetVector("direction", new Vector4(cos - sin, sin + cos, 1f, 0f));
             _flicker = 0f;

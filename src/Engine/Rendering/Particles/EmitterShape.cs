@@ -53,7 +53,7 @@ public sealed class EmitterShape
                 var offset = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * BoxSize;
                 return (offset, Vector2.UnitY);
             default:
-                var spread = ((random.NextSingle() * 2f) - 1f) * Angle * (MathF.PI / 180f);
+                var spread = float.DegreesToRadians(((random.NextSingle() * 2f) - 1f) * Angle);
                 var direction = new Vector2(-MathF.Sin(spread), MathF.Cos(spread));
                 return (new Vector2(((random.NextSingle() * 2f) - 1f) * Radius, 0f), direction);
         }

@@ -59,7 +59,7 @@ public sealed partial class ParticleSystem
             {
                 // The sprite's up runs along the flight, so a streak points where it goes.
                 quadSize.Y += p.Velocity.Length() * LengthPerSpeed;
-                rotation = (MathF.Atan2(p.Velocity.Y, p.Velocity.X) * (180f / MathF.PI)) - 90f + turn;
+                rotation = float.RadiansToDegrees(MathF.Atan2(p.Velocity.Y, p.Velocity.X)) - 90f + turn;
             }
             device.DrawQuad(texture, sprite.Rect, new Quad(WorldPositionOf(p), quadSize, rotation), ColorOf(p));
         }

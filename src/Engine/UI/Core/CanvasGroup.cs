@@ -14,22 +14,9 @@ public sealed class CanvasGroup : UiComponent
     /// <summary>The combined effect of every enabled group on the object and above it.</summary>
     public static GroupState Evaluate(Transform transform)
     {
-        var state = GroupState.Open;
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            foreach (var c in t.SceneObject.Components)
-            {
-                if (c is CanvasGroup group && group.IsActiveAndEnabled)
-                {
-                    state = state.Inside(group);
-                    if (group.IgnoreParentGroups)
-                    {
-                        return state;
-                    }
-                }
-            }
-        }
-        return state;
+        // From the root down, the way drawing and raycasts meet the groups.
+        var state = transform.Parent is { } parent ? Evaluate(parent) : GroupState.Open;
+        return state.Through(transform.SceneObject.Components);
     }
 }
 
@@ -38,6 +25,24 @@ public readonly record struct GroupState(float Alpha, bool Interactable, bool Bl
 {
     public static readonly GroupState Open = new(1f, true, true);
 
-    public GroupState Inside(CanvasGroup group) =>
-        new(Alpha * group.Alpha, Interactable && group.Interactable, BlocksRaycasts && group.BlocksRaycasts);
+    /// <summary>The state below a group: combined with this one, or the group's own when it ignores the groups above.</summary>
+    public GroupState Inside(CanvasGroup group)
+    {
+        var above = group.IgnoreParentGroups ? Open : this;
+        return new(above.Alpha * group.Alpha, above.Interactable && group.Interactable, above.BlocksRaycasts && group.BlocksRaycasts);
+    }
+
+    /// <summary>The state below an object: inside each enabled group among its components, in order.</summary>
+    public GroupState Through(IReadOnlyList<Component> components)
+    {
+        var state = this;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup group && group.IsActiveAndEnabled)
+            {
+                state = state.Inside(group);
+            }
+        }
+        return state;
+    }
 }

@@ -107,12 +107,8 @@ public class RectTransform : Transform
     /// <summary>The rect's four corners in UI (screen) space: top left, top right, bottom right, bottom left.</summary>
     public Vector2[] GetWorldCorners()
     {
-        var r = Rect;
-        return
-        [
-            ToWorld(new Vector2(r.X, r.Y)), ToWorld(new Vector2(r.XMax, r.Y)),
-            ToWorld(new Vector2(r.XMax, r.YMax)), ToWorld(new Vector2(r.X, r.YMax)),
-        ];
+        WorldCorners(out var topLeft, out var topRight, out var bottomRight, out var bottomLeft);
+        return [topLeft, topRight, bottomRight, bottomLeft];
     }
 
     /// <summary>The screen-aligned bounds of the rect in UI (screen) space.</summary>
@@ -120,11 +116,21 @@ public class RectTransform : Transform
     {
         get
         {
-            var corners = GetWorldCorners();
-            var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-            var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+            // Read every frame by drawing and raycasts, so no corner array.
+            WorldCorners(out var topLeft, out var topRight, out var bottomRight, out var bottomLeft);
+            var min = Vector2.Min(Vector2.Min(topLeft, topRight), Vector2.Min(bottomRight, bottomLeft));
+            var max = Vector2.Max(Vector2.Max(topLeft, topRight), Vector2.Max(bottomRight, bottomLeft));
             return Rect.FromMinMax(min, max);
         }
+    }
+
+    private void WorldCorners(out Vector2 topLeft, out Vector2 topRight, out Vector2 bottomRight, out Vector2 bottomLeft)
+    {
+        var r = Rect;
+        topLeft = ToWorld(new Vector2(r.X, r.Y));
+        topRight = ToWorld(new Vector2(r.XMax, r.Y));
+        bottomRight = ToWorld(new Vector2(r.XMax, r.YMax));
+        bottomLeft = ToWorld(new Vector2(r.X, r.YMax));
     }
 
     public bool ContainsScreenPoint(Vector2 screen)

@@ -12,6 +12,8 @@ public sealed class UiSystem : EngineSystem
     public const int ScreenLayerOrder = 0;
 
     private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _drawing = [];
+    private UiPainter? _painter;
     private IDisposable? _screenLayer;
     private UiStyle? _style;
     private long _nextSerial;
@@ -68,35 +70,37 @@ public sealed class UiSystem : EngineSystem
     /// <summary>Fits the canvases to the window and runs pending layout, so rects are current.</summary>
     public void Refresh()
     {
-        foreach (var canvas in _canvases.ToArray())
+        // Fitting runs no component code, so the list cannot change under the loop.
+        foreach (var canvas in _canvases)
         {
             FitCanvas(canvas);
         }
         Layout.Flush();
     }
 
-    /// <summary>The root canvases that draw and take input now, top-most last.</summary>
-    internal IEnumerable<Canvas> LiveRootCanvases()
-    {
-        foreach (var canvas in _canvases)
-        {
-            if (canvas.IsActiveAndEnabled && canvas.IsRoot)
-            {
-                yield return canvas;
-            }
-        }
-    }
+    /// <summary>Whether a canvas draws and takes input now as a root of its own.</summary>
+    internal static bool IsLiveRoot(Canvas canvas) => canvas.IsActiveAndEnabled && canvas.IsRoot;
 
     protected internal override void LateFrame() => Refresh();
 
     private void Draw(IGraphicsDevice device)
     {
         Refresh();
-        var painter = new UiPainter(device);
-        foreach (var canvas in LiveRootCanvases().ToArray())
+        var painter = _painter is { } kept && kept.Device == device ? kept : _painter = new UiPainter(device);
+        // Graphics may switch canvases while drawing, so draw from a copy, kept between frames.
+        _drawing.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (IsLiveRoot(canvas))
+            {
+                _drawing.Add(canvas);
+            }
+        }
+        foreach (var canvas in _drawing)
         {
             painter.DrawCanvas(canvas);
         }
+        _drawing.Clear();
     }
 
     protected internal override void Shutdown()

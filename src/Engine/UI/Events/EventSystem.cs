@@ -11,8 +11,8 @@ namespace Engine.UI;
 public sealed class EventSystem : EngineSystem
 {
     private readonly PointerEventData _pointer = new();
-    private readonly List<IPointerEnterHandler> _hovered = [];
-    private readonly List<Graphic> _hits = [];
+    private List<IPointerEnterHandler> _hovered = [];
+    private List<IPointerEnterHandler> _nextHovered = [];
     private Component? _pressTarget;
     private Component? _clickTarget;
     private Component? _dragTarget;
@@ -29,25 +29,19 @@ public sealed class EventSystem : EngineSystem
 
     public PointerEventData Pointer => _pointer;
 
-    /// <summary>Every raycast target under a window point, top-most first.</summary>
-    public List<Graphic> RaycastAll(Vector2 screen)
-    {
-        var result = new List<Graphic>();
-        var ui = Engine.System<UiSystem>();
-        foreach (var canvas in ui.LiveRootCanvases().Reverse())
-        {
-            _hits.Clear();
-            Collect(canvas.Transform, GroupState.Open, screen);
-            _hits.Reverse();
-            result.AddRange(_hits);
-        }
-        return result;
-    }
-
+    /// <summary>The top-most raycast target under a window point, or null.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
-        var all = RaycastAll(screen);
-        return all.Count > 0 ? all[0] : null;
+        var canvases = Engine.System<UiSystem>().Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (UiSystem.IsLiveRoot(canvas) && TopHit(canvas.Transform, GroupState.Open, screen) is { } hit)
+            {
+                return hit;
+            }
+        }
+        return null;
     }
 
     public void SetSelected(ISelectHandler? selection)
@@ -112,66 +106,99 @@ public sealed class EventSystem : EngineSystem
         }
     }
 
-    private void Collect(Transform node, GroupState state, Vector2 screen)
+    /// <summary>
+    /// The last-drawn raycast target under the point in a subtree: later children draw over earlier
+    /// ones and over their parent, so they are tried first.
+    /// </summary>
+    private static Graphic? TopHit(Transform node, GroupState state, Vector2 screen)
     {
         if (!node.SceneObject.ActiveInHierarchy)
         {
-            return;
+            return null;
         }
-        foreach (var c in node.SceneObject.Components)
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is CanvasGroup group && group.IsActiveAndEnabled)
+            if (components[i] is RectMask mask && mask.IsActiveAndEnabled && !mask.RectTransform.ContainsScreenPoint(screen))
             {
-                state = group.IgnoreParentGroups ? GroupState.Open.Inside(group) : state.Inside(group);
-            }
-            else if (c is RectMask mask && mask.IsActiveAndEnabled && !mask.RectTransform.ContainsScreenPoint(screen))
-            {
-                return;
+                return null;
             }
         }
+        state = state.Through(components);
         if (!state.BlocksRaycasts)
         {
-            return;
+            return null;
         }
-        foreach (var c in node.SceneObject.Components)
+        var children = node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } graphic && graphic.Raycast(screen))
+            if (TopHit(children[i], state, screen) is { } hit)
             {
-                _hits.Add(graphic);
+                return hit;
             }
         }
-        foreach (var child in node.Children)
+        for (var i = components.Count - 1; i >= 0; i--)
         {
-            Collect(child, state, screen);
+            if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } graphic && graphic.Raycast(screen))
+            {
+                return graphic;
+            }
         }
+        return null;
     }
 
     private void UpdateHover(Graphic? hit)
     {
-        var now = new List<IPointerEnterHandler>();
+        var now = _nextHovered;
+        now.Clear();
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is IPointerEnterHandler h && c.IsActiveAndEnabled)
+                if (components[i] is IPointerEnterHandler h && components[i].IsActiveAndEnabled)
                 {
                     now.Add(h);
                 }
             }
         }
-        foreach (var old in _hovered.Except(now).ToArray())
+        if (SameHandlers(now, _hovered))
         {
-            if (old is IPointerExitHandler exit)
+            return;
+        }
+        var before = _hovered;
+        foreach (var old in before)
+        {
+            if (!now.Contains(old) && old is IPointerExitHandler exit)
             {
                 Send(exit, h => h.OnPointerExit(_pointer));
             }
         }
-        foreach (var added in now.Except(_hovered).ToArray())
+        foreach (var added in now)
         {
-            Send(added, h => h.OnPointerEnter(_pointer));
+            if (!before.Contains(added))
+            {
+                Send(added, h => h.OnPointerEnter(_pointer));
+            }
         }
-        _hovered.Clear();
-        _hovered.AddRange(now);
+        _hovered = now;
+        _nextHovered = before;
+    }
+
+    private static bool SameHandlers(List<IPointerEnterHandler> a, List<IPointerEnterHandler> b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private void Press(Graphic? hit)

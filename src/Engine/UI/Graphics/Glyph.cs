@@ -41,16 +41,26 @@ public sealed class Glyph : Graphic
 
     private static Vector2[][] Strokes(GlyphShape shape) => shape switch
     {
-        GlyphShape.Check => [[new(0.16f, 0.54f), new(0.4f, 0.78f), new(0.84f, 0.26f)]],
-        GlyphShape.ChevronDown => [[new(0.2f, 0.36f), new(0.5f, 0.66f), new(0.8f, 0.36f)]],
-        GlyphShape.ChevronUp => [[new(0.2f, 0.64f), new(0.5f, 0.34f), new(0.8f, 0.64f)]],
-        GlyphShape.ChevronLeft => [[new(0.64f, 0.2f), new(0.34f, 0.5f), new(0.64f, 0.8f)]],
-        GlyphShape.ChevronRight => [[new(0.36f, 0.2f), new(0.66f, 0.5f), new(0.36f, 0.8f)]],
-        GlyphShape.Cross => [[new(0.22f, 0.22f), new(0.78f, 0.78f)], [new(0.78f, 0.22f), new(0.22f, 0.78f)]],
-        GlyphShape.Plus => [[new(0.5f, 0.18f), new(0.5f, 0.82f)], [new(0.18f, 0.5f), new(0.82f, 0.5f)]],
-        GlyphShape.Minus => [[new(0.18f, 0.5f), new(0.82f, 0.5f)]],
+        GlyphShape.Check => CheckStrokes,
+        GlyphShape.ChevronDown => ChevronDownStrokes,
+        GlyphShape.ChevronUp => ChevronUpStrokes,
+        GlyphShape.ChevronLeft => ChevronLeftStrokes,
+        GlyphShape.ChevronRight => ChevronRightStrokes,
+        GlyphShape.Cross => CrossStrokes,
+        GlyphShape.Plus => PlusStrokes,
+        GlyphShape.Minus => MinusStrokes,
         _ => [],
     };
+
+    // Built once: glyphs are drawn every frame.
+    private static readonly Vector2[][] CheckStrokes = [[new(0.16f, 0.54f), new(0.4f, 0.78f), new(0.84f, 0.26f)]];
+    private static readonly Vector2[][] ChevronDownStrokes = [[new(0.2f, 0.36f), new(0.5f, 0.66f), new(0.8f, 0.36f)]];
+    private static readonly Vector2[][] ChevronUpStrokes = [[new(0.2f, 0.64f), new(0.5f, 0.34f), new(0.8f, 0.64f)]];
+    private static readonly Vector2[][] ChevronLeftStrokes = [[new(0.64f, 0.2f), new(0.34f, 0.5f), new(0.64f, 0.8f)]];
+    private static readonly Vector2[][] ChevronRightStrokes = [[new(0.36f, 0.2f), new(0.66f, 0.5f), new(0.36f, 0.8f)]];
+    private static readonly Vector2[][] CrossStrokes = [[new(0.22f, 0.22f), new(0.78f, 0.78f)], [new(0.78f, 0.22f), new(0.22f, 0.78f)]];
+    private static readonly Vector2[][] PlusStrokes = [[new(0.5f, 0.18f), new(0.5f, 0.82f)], [new(0.18f, 0.5f), new(0.82f, 0.5f)]];
+    private static readonly Vector2[][] MinusStrokes = [[new(0.18f, 0.5f), new(0.82f, 0.5f)]];
 }
 
 public enum GlyphShape

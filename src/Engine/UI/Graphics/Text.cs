@@ -30,6 +30,8 @@ public sealed class Text : Graphic, ILayoutElement, ITextTarget
     private List<RichSpan>? _spans;
     private TextBlock? _block;
     private (float Width, float Height) _blockKey;
+    private float _blockScale = 1f;
+    private TextBlock? _unwrapped;
 
     public string Value { get => _text; set => SetText(ref _text, value ?? ""); }
 
@@ -77,7 +79,7 @@ public sealed class Text : Graphic, ILayoutElement, ITextTarget
     public float GetMinSize(Axis axis) => 0f;
 
     public float GetPreferredSize(Axis axis) => axis == Axis.Horizontal
-        ? Set(new TextSettings(_fontSize, _lineSpacing, Wrap: false, Bold: _bold)).Size.X
+        ? (_unwrapped ??= Set(new TextSettings(_fontSize, _lineSpacing, Wrap: false, Bold: _bold))).Size.X
         : Layout().Size.Y;
 
     public float GetFlexibleSize(Axis axis) => -1f;
@@ -90,14 +92,26 @@ public sealed class Text : Graphic, ILayoutElement, ITextTarget
         {
             return _block;
         }
-        var scale = _bestFit ? FitScale(size) : 1f;
-        _block = Set(new TextSettings(_fontSize, _lineSpacing, _wrap, size.X, _alignment, _bold, scale));
+        _blockScale = _bestFit ? FitScale(size) : 1f;
+        _block = Set(new TextSettings(_fontSize, _lineSpacing, _wrap, size.X, _alignment, _bold, _blockScale));
         _blockKey = (size.X, size.Y);
         return _block;
     }
 
     /// <summary>The font size actually drawn (differs from <see cref="FontSize"/> under best fit).</summary>
-    public float DrawnFontSize => _fontSize * (_bestFit ? FitScale(RectTransform.Size) : 1f);
+    public float DrawnFontSize
+    {
+        get
+        {
+            if (!_bestFit)
+            {
+                return _fontSize;
+            }
+            // The fit is searched once per layout, not on every read.
+            Layout();
+            return _fontSize * _blockScale;
+        }
+    }
 
     protected internal override void Draw(UiPainter painter, float groupAlpha)
     {
@@ -193,6 +207,7 @@ public sealed class Text : Graphic, ILayoutElement, ITextTarget
         field = value;
         _spans = null;
         _block = null;
+        _unwrapped = null;
         MarkLayoutDirty();
     }
 }

@@ -10,33 +10,33 @@ public sealed class UiPainter(IGraphicsDevice device)
 {
     public IGraphicsDevice Device => device;
 
-    public void DrawCanvas(Canvas canvas) => DrawNode(canvas.Transform, 1f);
+    public void DrawCanvas(Canvas canvas) => DrawNode(canvas.Transform, GroupState.Open);
 
-    private void DrawNode(Transform node, float alpha)
+    private void DrawNode(Transform node, GroupState groups)
     {
         if (!node.SceneObject.ActiveInHierarchy)
         {
             return;
         }
+        // Index loops: an interface foreach would allocate an enumerator per node per frame.
+        var components = node.SceneObject.Components;
         RectMask? mask = null;
-        foreach (var c in node.SceneObject.Components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is CanvasGroup group && group.IsActiveAndEnabled)
-            {
-                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-            }
-            else if (c is RectMask m && m.IsActiveAndEnabled)
+            if (components[i] is RectMask m && m.IsActiveAndEnabled)
             {
                 mask = m;
             }
         }
+        groups = groups.Through(components);
+        var alpha = groups.Alpha;
         if (alpha <= 0.001f)
         {
             return;
         }
-        foreach (var c in node.SceneObject.Components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic graphic && graphic.IsActiveAndEnabled)
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
             {
                 graphic.Draw(this, alpha);
             }
@@ -50,9 +50,10 @@ public sealed class UiPainter(IGraphicsDevice device)
             }
             device.PushScissor(clip);
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(child, alpha);
+            DrawNode(children[i], groups);
         }
         if (mask is not null)
         {
@@ -126,16 +127,17 @@ public sealed class UiPainter(IGraphicsDevice device)
         var src = sprite.Rect;
         // Border is left, bottom, right, top in pixels.
         var b = sprite.Border;
-        float[] srcX = [src.X, src.X + b.X, src.XMax - b.Z, src.XMax];
-        float[] srcY = [src.Y, src.Y + b.W, src.YMax - b.Y, src.YMax];
+        // Stack spans: a sliced image is drawn every frame.
+        Span<float> srcX = [src.X, src.X + b.X, src.XMax - b.Z, src.XMax];
+        Span<float> srcY = [src.Y, src.Y + b.W, src.YMax - b.Y, src.YMax];
         var left = b.X * borderScale;
         var right = b.Z * borderScale;
         var top = b.W * borderScale;
         var bottom = b.Y * borderScale;
         var fitX = left + right > target.Width && left + right > 0f ? target.Width / (left + right) : 1f;
         var fitY = top + bottom > target.Height && top + bottom > 0f ? target.Height / (top + bottom) : 1f;
-        float[] dstX = [target.X, MathF.Round(target.X + (left * fitX)), MathF.Round(target.XMax - (right * fitX)), target.XMax];
-        float[] dstY = [target.Y, MathF.Round(target.Y + (top * fitY)), MathF.Round(target.YMax - (bottom * fitY)), target.YMax];
+        Span<float> dstX = [target.X, MathF.Round(target.X + (left * fitX)), MathF.Round(target.XMax - (right * fitX)), target.XMax];
+        Span<float> dstY = [target.Y, MathF.Round(target.Y + (top * fitY)), MathF.Round(target.YMax - (bottom * fitY)), target.YMax];
         var middleX = Middle(srcX, (dstX[2] - dstX[1]) / borderScale);
         var middleY = Middle(srcY, (dstY[2] - dstY[1]) / borderScale);
         for (var row = 0; row < 3; row++)
@@ -163,7 +165,7 @@ public sealed class UiPainter(IGraphicsDevice device)
     /// only its centre at its own size: squeezing it would blend in the margins (and mipmaps) and show a
     /// seam across the edges.
     /// </summary>
-    private static (float From, float To) Middle(float[] edges, float shown)
+    private static (float From, float To) Middle(ReadOnlySpan<float> edges, float shown)
     {
         var middle = edges[2] - edges[1];
         if (shown >= middle)

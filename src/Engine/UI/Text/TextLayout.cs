@@ -30,6 +30,8 @@ public sealed class TextBlock
 
     private readonly List<Piece> _word = [];
     private readonly List<Piece> _spaces = [];
+    private readonly List<float> _wordWidths = [];
+    private readonly List<float> _spaceWidths = [];
     private readonly IFontMetrics _metrics;
     private readonly ISpriteTable? _sprites;
     private readonly TextSettings _settings;
@@ -113,36 +115,53 @@ public sealed class TextBlock
         {
             return;
         }
-        var wordWidth = _word.Sum(Measure);
-        var spaceWidth = _spaces.Sum(Measure);
+        // Each piece is measured once here; placing reuses the widths.
+        var wordWidth = MeasureAll(_word, _wordWidths);
+        var spaceWidth = MeasureAll(_spaces, _spaceWidths);
         if (_line.Runs.Count > 0 && Wraps && _x + spaceWidth + wordWidth > _settings.Width)
         {
             EndLine(soft: true);
         }
         if (_line.Runs.Count > 0 || !_softBreak)
         {
-            foreach (var space in _spaces)
+            for (var i = 0; i < _spaces.Count; i++)
             {
-                Place(space.Text.ToString(), space.Style, null, Measure(space));
+                Place(_spaces[i].Text.ToString(), _spaces[i].Style, null, _spaceWidths[i]);
             }
         }
         _spaces.Clear();
-        foreach (var piece in _word)
+        for (var i = 0; i < _word.Count; i++)
         {
-            if (Wraps && _x + Measure(piece) > _settings.Width)
+            var piece = _word[i];
+            var width = _wordWidths[i];
+            if (Wraps && _x + width > _settings.Width)
             {
-                PlaceBroken(piece);
+                PlaceBroken(piece, width);
             }
             else
             {
-                Place(piece.Text.ToString(), piece.Style, piece.Sprite, Measure(piece));
+                Place(piece.Text.ToString(), piece.Style, piece.Sprite, width);
             }
         }
         _word.Clear();
     }
 
+    /// <summary>The pieces' widths into a list, and their sum.</summary>
+    private float MeasureAll(List<Piece> pieces, List<float> widths)
+    {
+        widths.Clear();
+        var sum = 0d;
+        foreach (var piece in pieces)
+        {
+            var width = Measure(piece);
+            widths.Add(width);
+            sum += width;
+        }
+        return (float)sum;
+    }
+
     /// <summary>A piece that does not fit even a line of its own goes character by character.</summary>
-    private void PlaceBroken(Piece piece)
+    private void PlaceBroken(Piece piece, float width)
     {
         if (piece.Sprite is not null || piece.Text.Length == 0)
         {
@@ -150,7 +169,7 @@ public sealed class TextBlock
             {
                 EndLine(soft: true);
             }
-            Place("", piece.Style, piece.Sprite, Measure(piece));
+            Place("", piece.Style, piece.Sprite, width);
             return;
         }
         var text = piece.Text.ToString();
@@ -158,16 +177,23 @@ public sealed class TextBlock
         while (start < text.Length)
         {
             var end = start + 1;
-            while (end < text.Length && _x + Width(text[start..(end + 1)], piece.Style) <= _settings.Width)
+            var part = Width(text[start..end], piece.Style);
+            while (end < text.Length)
             {
+                var longer = Width(text[start..(end + 1)], piece.Style);
+                if (_x + longer > _settings.Width)
+                {
+                    break;
+                }
                 end++;
+                part = longer;
             }
-            if (_x + Width(text[start..end], piece.Style) > _settings.Width && _line.Runs.Count > 0)
+            if (_x + part > _settings.Width && _line.Runs.Count > 0)
             {
                 EndLine(soft: true);
                 continue;
             }
-            Place(text[start..end], piece.Style, null, Width(text[start..end], piece.Style));
+            Place(text[start..end], piece.Style, null, part);
             start = end;
             if (start < text.Length)
             {

@@ -31,6 +31,8 @@ public sealed class InputField : Selectable, ISelectHandler
     [Setting] public UiEvent<string> OnEndEdit { get; private set; } = new();
 
     private float _blinkStart;
+    private (string Text, int Caret, float Size, bool Bold, Font? Font) _measuredFor;
+    private float _caretOffset;
 
     public string Text
     {
@@ -205,13 +207,23 @@ public sealed class InputField : Selectable, ISelectHandler
         {
             lineStart = textRect.Size.X * TextComponent.Alignment.Fraction(Axis.Horizontal);
         }
-        var prefix = _text[..Math.Clamp(CaretPosition, 0, _text.Length)];
-        var metrics = TextComponent.Metrics();
-        var x = lineStart + metrics.Width(prefix, TextComponent.DrawnFontSize, TextComponent.Bold);
+        var x = lineStart + CaretOffset(TextComponent, Math.Clamp(CaretPosition, 0, _text.Length));
         var caret = Caret.RectTransform;
         var local = new Vector2(textRect.Rect.X + x, textRect.Rect.Center.Y);
         var world = textRect.TransformPoint(new Vector3(local, 0f));
         caret.Position = world with { Z = caret.Position.Z };
+    }
+
+    /// <summary>The width of the text before the caret, measured again only when something it depends on changed.</summary>
+    private float CaretOffset(Text label, int caret)
+    {
+        var key = (_text, caret, label.DrawnFontSize, label.Bold, label.Font);
+        if (key != _measuredFor)
+        {
+            _measuredFor = key;
+            _caretOffset = label.Metrics().Width(_text[..caret], key.DrawnFontSize, key.Bold);
+        }
+        return _caretOffset;
     }
 }
 

@@ -6,16 +6,10 @@ namespace RoverFrontier;
 
 public static partial class GalleryScene
 {
-    private const string RoverSprite = "Sprites/Rovers/scout/body";
-
     /// <summary>The world behind the UI, and a render texture a second camera films the rover into.</summary>
     private static RenderTexture BuildWorld()
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-        camera.BackgroundColor = Color.Parse("#1B2233");
+        SceneCamera.CreateMain(Color.Parse("#1B2233"));
 
         var ground = new SceneObject("Ground").AddComponent<SpriteRenderer>();
         ground.Sprite = Resources.Load<Sprite>("Sprites/Planets/mars/surface");
@@ -23,7 +17,7 @@ public static partial class GalleryScene
         ground.SortingLayerName = "Ground";
 
         var rover = new SceneObject("Rover");
-        rover.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>(RoverSprite) ?? PlaceholderRover.Create();
+        rover.AddComponent<SpriteRenderer>().Sprite = PlaceholderRover.LoadOrCreate();
         var drive = rover.AddComponent<CircleDrive>();
         drive.Center = Vector2.Zero;
         drive.Radius = 1.2f;
