@@ -114,24 +114,9 @@ public sealed class ResourceTests : IDisposable
     public void ALoaderThatThrowsCostsOnlyThatAsset()
     {
         _assets.Write("Data/faulty.asset", """{ "type": "FaultySpec" }""");
-        var errors = new List<string>();
-        void OnWritten(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(message);
-            }
-        }
-        Log.Written += OnWritten;
-        try
-        {
-            Assert.Null(Resources.Load<FaultySpec>("Data/faulty"));
-        }
-        finally
-        {
-            Log.Written -= OnWritten;
-        }
-        Assert.Contains(errors, e => e.Contains("Data/faulty", StringComparison.Ordinal) && e.Contains("constructor fault", StringComparison.Ordinal));
+
+        Assert.Null(Resources.Load<FaultySpec>("Data/faulty"));
+        Assert.Contains(_log.Errors, e => e.Contains("Data/faulty", StringComparison.Ordinal) && e.Contains("constructor fault", StringComparison.Ordinal));
     }
 
     [Fact]

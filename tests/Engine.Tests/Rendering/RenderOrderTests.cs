@@ -62,22 +62,13 @@ public sealed class RenderOrderTests : IDisposable
     [Fact]
     public void UnknownLayerDrawsAsDefaultWithAWarning()
     {
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string message) => warnings.Add(message);
-        Log.Written += OnLog;
-        try
-        {
-            var camera = MakeCamera();
-            MakeSprite("ground", 0f, "Ground");
-            MakeSprite("typo", 0f, "Forground");
-            MakeSprite("over", 0f, "Overground");
-            Assert.Equal(["ground", "typo", "over"], DrawOrder(camera));
-            Assert.Contains(warnings, w => w.Contains("Forground"));
-        }
-        finally
-        {
-            Log.Written -= OnLog;
-        }
+        using var log = new LogCapture();
+        var camera = MakeCamera();
+        MakeSprite("ground", 0f, "Ground");
+        MakeSprite("typo", 0f, "Forground");
+        MakeSprite("over", 0f, "Overground");
+        Assert.Equal(["ground", "typo", "over"], DrawOrder(camera));
+        Assert.Contains(log.Warnings, w => w.Contains("Forground"));
     }
 
     [Fact]

@@ -5,28 +5,26 @@ namespace Engine.Tests.Rendering;
 
 public sealed class SpriteLoadingTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "sprite-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _assets = new();
     private readonly TestEngine _engine;
-    private readonly List<string> _warnings = [];
+    private readonly LogCapture _log;
 
     public SpriteLoadingTests()
     {
-        TestPng.Write(Path.Combine(_root, "Sprites/rover.png"), 60, 90);
-        File.WriteAllText(Path.Combine(_root, "Sprites/rover.png.json"), """{"pivot":[0.5,0.25],"pixelsPerUnit":30,"border":[1,2,3,4]}""");
-        TestPng.Write(Path.Combine(_root, "Sprites/Sub/plain.png"), 16, 8);
-        File.WriteAllText(Path.Combine(_root, "Sprites/fake.png"), "not a picture");
-        _engine = new TestEngine(_root);
-        Log.Written += OnLog;
+        TestPng.Write(_assets.PathOf("Sprites/rover.png"), 60, 90);
+        _assets.Write("Sprites/rover.png.json", """{"pivot":[0.5,0.25],"pixelsPerUnit":30,"border":[1,2,3,4]}""");
+        TestPng.Write(_assets.PathOf("Sprites/Sub/plain.png"), 16, 8);
+        _assets.Write("Sprites/fake.png", "not a picture");
+        _engine = new TestEngine(_assets.Root);
+        _log = new LogCapture();
     }
 
     public void Dispose()
     {
-        Log.Written -= OnLog;
+        _log.Dispose();
         _engine.Dispose();
-        Directory.Delete(_root, recursive: true);
+        _assets.Dispose();
     }
-
-    private void OnLog(LogLevel level, string message) => _warnings.Add(message);
 
     [Fact]
     public void SpriteTakesItsSizeFromThePngAndItsShapeFromTheSidecar()
@@ -67,7 +65,7 @@ public sealed class SpriteLoadingTests : IDisposable
     {
         var sprites = Resources.LoadAll<Sprite>("Sprites");
         Assert.Equal(["Sprites/Sub/plain", "Sprites/rover"], sprites.Select(s => s.ResourcePath));
-        Assert.Contains(_warnings, w => w.Contains("fake.png"));
+        Assert.Contains(_log.Warnings, w => w.Contains("fake.png"));
     }
 
     [Fact]
@@ -75,7 +73,7 @@ public sealed class SpriteLoadingTests : IDisposable
     {
         Assert.Null(Resources.Load<Sprite>("Sprites/fake"));
         Assert.Null(Resources.Load<Texture2D>("Sprites/fake"));
-        Assert.Contains(_warnings, w => w.Contains("fake.png"));
+        Assert.Contains(_log.Warnings, w => w.Contains("fake.png"));
     }
 
     [Theory]
@@ -96,6 +94,6 @@ public sealed class SpriteLoadingTests : IDisposable
         Assert.Equal(new Vector2(pivotX, pivotY), settings.Pivot);
         Assert.Equal(pixelsPerUnit, settings.PixelsPerUnit);
         Assert.Equal(new Vector4(border), settings.Border);
-        Assert.Equal(warns, _warnings.Any(w => w.Contains("Sprites/x")));
+        Assert.Equal(warns, _log.Warnings.Any(w => w.Contains("Sprites/x")));
     }
 }

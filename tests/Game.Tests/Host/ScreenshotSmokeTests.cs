@@ -1,23 +1,18 @@
 using System.Diagnostics;
+using Engine.Tests;
 
 namespace RoverFrontier.Tests.Host;
 
 public sealed class ScreenshotSmokeTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "rover-shot-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [XvfbFact]
     public void TheLoadingSceneDrawsAPortraitPictureWithTitleAndRover()
     {
-        var shot = Path.Combine(_folder, "loading.png");
+        var shot = _folder.PathOf("loading.png");
         var (exitCode, output) = RunGame("--screenshot", shot, "--frames", "30");
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{output}");
@@ -45,7 +40,7 @@ public sealed class ScreenshotSmokeTests : IDisposable
     [XvfbFact]
     public void TheGallerySceneDrawsItsPanelsAndAccentButtons()
     {
-        var shot = Path.Combine(_folder, "gallery.png");
+        var shot = _folder.PathOf("gallery.png");
         var (exitCode, output) = RunGame("--scene", "Gallery", "--screenshot", shot, "--frames", "10");
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{output}");

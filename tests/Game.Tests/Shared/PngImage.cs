@@ -1,22 +1,12 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Engine.Tests;
 
 namespace RoverFrontier.Tests;
 
 // Enough of a PNG decoder to prove a file is whole: chunk checksums, the image header and every scanline unfiltered.
 internal sealed record PngImage(int Width, int Height, int Channels, byte[] Pixels)
 {
-    private static readonly uint[] CrcTable = [.. Enumerable.Range(0, 256).Select(n =>
-    {
-        var c = (uint)n;
-        for (var k = 0; k < 8; k++)
-        {
-            c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-        }
-
-        return c;
-    })];
-
     public byte Alpha(int x, int y) => Channels == 4 ? Pixels[(y * Width + x) * 4 + 3] : (byte)255;
 
     /// <summary>The pixel as red, green, blue and alpha, whatever the file's channels.</summary>
@@ -44,7 +34,7 @@ internal sealed record PngImage(int Width, int Height, int Channels, byte[] Pixe
             Assert.True(at + 12 + (long)length <= bytes.Length, $"{path}: cut off inside a chunk");
             var type = System.Text.Encoding.ASCII.GetString(bytes, at + 4, 4);
             var body = bytes.AsSpan(at + 8, length);
-            Assert.True(Crc(bytes.AsSpan(at + 4, length + 4)) == BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 8 + length)), $"{path}: bad {type} checksum");
+            Assert.True(Crc32.Of(bytes.AsSpan(at + 4, length + 4)) == BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 8 + length)), $"{path}: bad {type} checksum");
             if (type == "IHDR")
             {
                 width = (int)BinaryPrimitives.ReadUInt32BigEndian(body);
@@ -116,16 +106,5 @@ internal sealed record PngImage(int Width, int Height, int Channels, byte[] Pixe
     {
         int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> data)
-    {
-        var c = 0xFFFFFFFFu;
-        foreach (var d in data)
-        {
-            c = CrcTable[(c ^ d) & 0xFF] ^ (c >> 8);
-        }
-
-        return c ^ 0xFFFFFFFFu;
     }
 }

@@ -24,7 +24,6 @@ public sealed class LoadingSceneTests : IDisposable
         Game.ResetForTests();
         Game.ResetAdsForTests();
         GameInitializer.ResetForTests();
-        MyAnalytics.Reset();
         _engine.Dispose();
     }
 

@@ -1,15 +1,15 @@
 using System.Text;
 using Common;
-using Engine;
+using Engine.Tests;
 
 namespace RoverFrontier.Tests.state;
 
 public sealed class SaveFileFormatTests : IDisposable
 {
     private const string Uid = "0f8fad5b-d9cb-469f-a165-70867728950e";
-    private readonly string _dir = Directory.CreateTempSubdirectory("saves").FullName;
+    private readonly TempFolder _dir = new();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static readonly DateTime Played = new(2026, 12, 27, 15, 4, 5, 250, DateTimeKind.Local);
 
@@ -108,7 +108,7 @@ public sealed class SaveFileFormatTests : IDisposable
               }
             }
             """.ReplaceLineEndings("\n");
-        var path = Path.Combine(_dir, Uid + SaveFileFormat.Extension);
+        var path = _dir.PathOf(Uid + SaveFileFormat.Extension);
         SaveFileFormat.Write(Sample(), path);
 
         var bytes = File.ReadAllBytes(path);
@@ -119,13 +119,13 @@ public sealed class SaveFileFormatTests : IDisposable
         Assert.Equal(expected, SaveFileFormat.ToJson(read).ReplaceLineEndings("\n"));
         Assert.Equal(Played, read.lastPlayedAt);
         Assert.Equal(3, read.rovers["mars"][0].level);
-        Assert.Single(Directory.GetFiles(_dir));
+        Assert.Single(Directory.GetFiles(_dir.Root));
     }
 
     [Fact]
     public void ReaderIgnoresUnknownKeysOrderAndTheWrittenRoverLevel()
     {
-        var path = Path.Combine(_dir, "other-name.dat");
+        var path = _dir.PathOf("other-name.dat");
         File.WriteAllText(path, $$"""
             {"rovers": {"mars": [{"level": 99, "rover": "scout", "fuelTankUpgrade": 1}]},
              "surprise": [1, 2], "uid": "{{Uid}}"}
@@ -147,26 +147,11 @@ public sealed class SaveFileFormatTests : IDisposable
     [InlineData("[]")]
     public void DamagedOrHostileFilesReadAsNothingWithAWarningAndStayOnDisk(string content)
     {
-        var path = Path.Combine(_dir, "bad.dat");
+        var path = _dir.PathOf("bad.dat");
         File.WriteAllText(path, content);
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        }
-        Log.Written += OnLog;
-        try
-        {
-            Assert.Null(SaveFileFormat.Read(path));
-        }
-        finally
-        {
-            Log.Written -= OnLog;
-        }
-        Assert.Single(warnings);
+        using var log = new LogCapture();
+        Assert.Null(SaveFileFormat.Read(path));
+        Assert.Single(log.Warnings);
         Assert.Equal(content, File.ReadAllText(path));
     }
 }

@@ -23,7 +23,6 @@ public sealed class CameraActorArea : SingletonPerScene<CameraActorArea>
     private readonly List<Actor> _actors = [];
     private readonly HashSet<Actor> _listed = [];
     private Camera? _camera;
-    private Transform? _cameraTransform;
     private Vector2? _lastCameraPosition;
 
     public IReadOnlyList<Actor> Actors => _actors;
@@ -51,7 +50,6 @@ public sealed class CameraActorArea : SingletonPerScene<CameraActorArea>
     protected override void Start()
     {
         _camera = GetComponent<Camera>();
-        _cameraTransform = Transform;
         if (_camera is null)
         {
             Log.Warning($"'{Name}' has no camera: level objects will not be switched by the view.");
@@ -61,11 +59,11 @@ public sealed class CameraActorArea : SingletonPerScene<CameraActorArea>
 
     protected override void FixedUpdate()
     {
-        if (_camera is null || _cameraTransform is null)
+        if (_camera is null)
         {
             return;
         }
-        var position = _cameraTransform.Position2D;
+        var position = Transform.Position2D;
         if (_lastCameraPosition is { } last && Vector2.Distance(last, position) <= refreshDistance)
         {
             return;

@@ -11,47 +11,26 @@ namespace Core.Common;
 /// </summary>
 public static partial class AssetTypes
 {
-    private static readonly Dictionary<Type, Dictionary<string, DataAsset?>> cache = [];
-    private static GameEngine? _cacheEngine;
+    private static readonly PerEngineCache<(Type Type, string Id), DataAsset?> cache = new();
 
-    public static T? Get<T>(string? id) where T : DataAsset
+    public static T? Get<T>(string? id) where T : DataAsset => (T?)cache.GetOrLoad((typeof(T), id ?? ""), key => Load<T>(key.Id));
+
+    private static T? Load<T>(string id) where T : DataAsset
     {
-        id ??= "";
-        var byId = CacheOf(typeof(T));
-        if (byId is not null && byId.TryGetValue(id, out var cached))
-        {
-            return (T?)cached;
-        }
         var info = typeof(T).GetCustomAttribute<AssetInfo>()
                    ?? throw new InvalidOperationException(typeof(T).FullName + " must have [AssetInfo] attribute for use this method");
-        T? asset = null;
-        if (IsPlainId(id))
-        {
-            asset = Resources.Load<T>("Data/" + info.Folder + "/" + id);
-            WarnOnIdMismatch(asset, info, id);
-        }
-        else
+        if (!IsPlainId(id))
         {
             Log.Warning($"{typeof(T).Name} id '{id}' is not a plain name; treated as missing.");
+            return null;
         }
-        byId ??= cache[typeof(T)] = [];
-        byId[id] = asset;
+        var asset = Resources.Load<T>("Data/" + info.Folder + "/" + id);
+        WarnOnIdMismatch(asset, info, id);
         return asset;
     }
 
     /// <summary>Letters, digits, "_", "-" and "." only, and never "..": an id can never leave its folder.</summary>
     public static bool IsPlainId(string? id) => id is not null && PlainId().IsMatch(id) && !id.Contains("..", StringComparison.Ordinal);
-
-    private static Dictionary<string, DataAsset?>? CacheOf(Type type)
-    {
-        var engine = GameEngine.CurrentOrNull;
-        if (!ReferenceEquals(engine, _cacheEngine))
-        {
-            cache.Clear();
-            _cacheEngine = engine;
-        }
-        return cache.GetValueOrDefault(type);
-    }
 
     private static void WarnOnIdMismatch(DataAsset? asset, AssetInfo info, string id)
     {

@@ -88,12 +88,9 @@ public sealed class QvAudioSource : Component
 
     private static IEnumerator<Wait> Fading(AudioSource source, float duration, float targetVolume)
     {
-        var start = source.Volume;
-        var elapsed = 0f;
-        while (elapsed < duration)
+        foreach (var volume in SoundSystem.FadeSteps(source.Volume, targetVolume, duration))
         {
-            elapsed += Time.DeltaTime;
-            source.Volume = start + ((targetVolume - start) * Math.Clamp(elapsed / duration, 0f, 1f));
+            source.Volume = volume;
             yield return Wait.Frame;
         }
         source.Volume = targetVolume;

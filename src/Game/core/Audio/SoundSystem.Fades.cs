@@ -40,21 +40,33 @@ public sealed partial class SoundSystem
         }
         var source = audioSource!;
         var start = source.Volume;
-        var elapsed = 0f;
-        while (elapsed < duration)
+        foreach (var volume in FadeSteps(start, targetVolume, duration))
         {
-            elapsed += Time.DeltaTime;
             if (!IsAlive(source) || !source.SceneObject.ActiveInHierarchy)
             {
                 yield break;
             }
-            source.Volume = start + ((targetVolume - start) * Math.Clamp(elapsed / duration, 0f, 1f));
+            source.Volume = volume;
             yield return Wait.Frame;
         }
         if (IsAlive(source))
         {
             source.Stop();
             source.Volume = start;
+        }
+    }
+
+    /// <summary>
+    /// The volumes of a straight fade, one a frame: each step reads the frame's scaled time when it is taken,
+    /// and the last one reaches the target. A zero duration gives none.
+    /// </summary>
+    internal static IEnumerable<float> FadeSteps(float start, float targetVolume, float duration)
+    {
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            elapsed += Time.DeltaTime;
+            yield return start + ((targetVolume - start) * Math.Clamp(elapsed / duration, 0f, 1f));
         }
     }
 }

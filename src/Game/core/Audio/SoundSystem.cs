@@ -22,14 +22,11 @@ public sealed partial class SoundSystem : Component
     /// <summary>The live instance, if any.</summary>
     public static SoundSystem? Current => IsAlive(_current) ? _current : null;
 
+    /// <summary>An untouched sound table: its channels are the mixer's own names.</summary>
+    private static readonly Sounds DefaultTable = new();
+
     /// <summary>The mixer channel of a group: the table's when a sound system has one, else the mixer's own names.</summary>
-    public static string ChannelOf(SoundGroup group) =>
-        Current?.sounds?.ChannelOf(group) ?? group switch
-        {
-            SoundGroup.EFFECT => AudioMixer.EffectsGroup,
-            SoundGroup.MUSIC => AudioMixer.MusicGroup,
-            _ => AudioMixer.UiGroup,
-        };
+    public static string ChannelOf(SoundGroup group) => (Current?.sounds ?? DefaultTable).ChannelOf(group);
 
     public bool IsGroupSoundEnabled(SoundGroup gr) => Game.IsGroupSoundEnabled(gr);
 

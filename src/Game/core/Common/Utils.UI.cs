@@ -7,10 +7,8 @@ namespace Core.Common;
 // UI objects placed over world points, on the scene's main canvas.
 public static partial class Utils
 {
-    // Templates by resource path, misses included, so a path is loaded once. The templates belong to
-    // the engine that loaded them; tests start engines one after another, so a new one starts afresh.
-    private static readonly Dictionary<string, SceneObject?> uiPrefabs = [];
-    private static GameEngine? _prefabsEngine;
+    // Templates by resource path, misses included, so a path is loaded (and a miss warned about) once.
+    private static readonly PerEngineCache<string, SceneObject?> uiPrefabs = new();
 
     /// <summary>
     /// A copy of the UI template at <paramref name="path"/> over the world point <paramref name="position"/> +
@@ -57,22 +55,14 @@ public static partial class Utils
         return parentCanvas.Transform.TransformPoint(new Vector3(local, 0f));
     }
 
-    private static SceneObject? LoadUIPrefab(string path)
+    private static SceneObject? LoadUIPrefab(string path) => uiPrefabs.GetOrLoad(path, LoadUITemplate);
+
+    private static SceneObject? LoadUITemplate(string path)
     {
-        var engine = GameEngine.Current;
-        if (!ReferenceEquals(engine, _prefabsEngine))
+        var template = Resources.Load<SceneObject>(path);
+        if (template is null)
         {
-            uiPrefabs.Clear();
-            _prefabsEngine = engine;
-        }
-        if (!uiPrefabs.TryGetValue(path, out var template))
-        {
-            template = Resources.Load<SceneObject>(path);
-            uiPrefabs[path] = template;
-            if (template is null)
-            {
-                Log.Warning($"No UI template at '{path}': nothing is placed from it.");
-            }
+            Log.Warning($"No UI template at '{path}': nothing is placed from it.");
         }
         return template;
     }

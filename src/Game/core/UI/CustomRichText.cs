@@ -30,7 +30,7 @@ public static partial class CustomRichText
 
     public static string ToRichText(string markdownText)
     {
-        var text = IconTag().Replace(markdownText, "<sprite name=\"$2\">");
+        var text = IconTag().Replace(markdownText, m => SpriteTag(m.Groups[2].Value));
         foreach (var (emoticon, sprite) in Emoticons)
         {
             text = text.Replace(emoticon, SpriteTag(sprite), StringComparison.Ordinal);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.RegularExpressions;
 using Engine;
@@ -28,7 +29,7 @@ public static partial class SaveFileFormat
     private static readonly UTF8Encoding Utf8WithBom = new(encoderShouldEmitUTF8Identifier: true);
 
     /// <summary>A session id: a GUID in its 36-character lower-case form. Only these name files.</summary>
-    public static bool IsWellFormedUid(string? uid) => uid is not null && UidPattern().IsMatch(uid);
+    public static bool IsWellFormedUid([NotNullWhen(true)] string? uid) => uid is not null && UidPattern().IsMatch(uid);
 
     public static string ToJson(GameSessionData data) => JsonConvert.SerializeObject(data, Settings);
 

@@ -13,7 +13,7 @@ public sealed partial class GameSession
         {
             throw new InvalidOperationException($"{this} has no well-formed uid and no save file.");
         }
-        return Path.Combine(SavesDirectory, data.uid + SaveFileFormat.Extension);
+        return PathFor(data.uid);
     }
 
     public static string SavesDirectory => Path.Combine(Application.DataPath, SavesFolder);
@@ -120,9 +120,12 @@ public sealed partial class GameSession
     {
         if (SaveFileFormat.IsWellFormedUid(data.uid))
         {
-            return GetSaveFilename();
+            return PathFor(data.uid);
         }
         Log.Warning($"{this} has no well-formed uid; its file is not touched.");
         return null;
     }
+
+    /// <summary>The save file of a uid the caller has found well formed.</summary>
+    private static string PathFor(string uid) => Path.Combine(SavesDirectory, uid + SaveFileFormat.Extension);
 }

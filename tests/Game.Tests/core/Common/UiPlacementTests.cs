@@ -2,6 +2,7 @@ using System.Numerics;
 using Common;
 using Core.Common;
 using Engine;
+using Engine.Tests;
 using Engine.UI;
 
 namespace RoverFrontier.Tests.core.Common;
@@ -10,26 +11,13 @@ public sealed class UiPlacementTests : IDisposable
 {
     private const string Probe = "GUI/PlacementProbe";
     private readonly CameraScene _scene = new();
-    private readonly List<string> _warnings = [];
+    private readonly LogCapture _log = new();
     private int _builds;
-
-    public UiPlacementTests()
-    {
-        Log.Written += OnLog;
-    }
 
     public void Dispose()
     {
-        Log.Written -= OnLog;
+        _log.Dispose();
         _scene.Dispose();
-    }
-
-    private void OnLog(LogLevel level, string message)
-    {
-        if (level == LogLevel.Warning)
-        {
-            _warnings.Add(message);
-        }
     }
 
     private void RegisterProbe() => Templates.Register(Probe, () =>
@@ -84,7 +72,7 @@ public sealed class UiPlacementTests : IDisposable
 
         Assert.Equal(0, _builds);
         Assert.Equal(before, canvas.Transform.ChildCount);
-        Assert.Single(_warnings, w => w.Contains("No UI template", StringComparison.Ordinal) && w.Contains(Probe, StringComparison.Ordinal));
+        Assert.Single(_log.Warnings, w => w.Contains("No UI template", StringComparison.Ordinal) && w.Contains(Probe, StringComparison.Ordinal));
     }
 
     [Fact]

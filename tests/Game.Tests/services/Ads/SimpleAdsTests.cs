@@ -41,7 +41,6 @@ public sealed class SimpleAdsTests : IDisposable
 
     public void Dispose()
     {
-        MyAnalytics.Reset();
         Game.ResetForTests();
         Game.ResetAdsForTests();
         _engine.Dispose();

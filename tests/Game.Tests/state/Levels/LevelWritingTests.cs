@@ -3,18 +3,19 @@ using System.Text;
 using Behaviour;
 using Common;
 using Engine;
+using Engine.Tests;
 
 namespace RoverFrontier.Tests.state.Levels;
 
 public sealed class LevelWritingTests : IDisposable
 {
     private readonly LevelWorld _world = new();
-    private readonly string _dir = Directory.CreateTempSubdirectory("levels").FullName;
+    private readonly TempFolder _dir = new();
 
     public void Dispose()
     {
         _world.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     private static SceneObject Item(string name, string? resource, Transform parent, float x, float y, float degrees = 0f)
@@ -39,7 +40,7 @@ public sealed class LevelWritingTests : IDisposable
         Item("Marker", LevelWorld.Marker, _world.Root, 0f, 30f).AddComponent<KeylessPart>();
         Item("Rock", LevelWorld.Rock, _world.Root, -1.25f, 12.5f, 0.01f);
         Item("Loose", null, _world.Root, 0f, 0f);
-        var file = Path.Combine(_dir, "golden.json");
+        var file = _dir.PathOf("golden.json");
 
         _world.Manager.Serialize(_world.Root, file);
 
@@ -112,7 +113,7 @@ public sealed class LevelWritingTests : IDisposable
         var beacon = Item("Beacon", LevelWorld.Beacon, _world.Root, 2.5f, 14f, degrees).AddComponent<BeaconLight>();
         (beacon.range, beacon.charges, beacon.label, beacon.blinking) = (0.75f, 9, "south", false);
         Item("Crystal", LevelWorld.Crystal, beacon.Transform, -1f, 15f, degrees / 2f).AddComponent<CountProbe>().count = 6;
-        var file = Path.Combine(_dir, "trip.json");
+        var file = _dir.PathOf("trip.json");
 
         var written = _world.Manager.Serialize(_world.Root, file);
         var rebuilt = new SceneObject("Rebuilt").Transform;

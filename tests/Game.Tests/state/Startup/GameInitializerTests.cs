@@ -45,7 +45,6 @@ public sealed class GameInitializerTests : IDisposable
         Game.ResetForTests();
         Game.ResetAdsForTests();
         GameInitializer.ResetForTests();
-        MyAnalytics.Reset();
         _engine.Dispose();
         _assets.Dispose();
     }
