@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using Core.Common;
 using Engine;
 
 namespace RoverFrontier;
@@ -12,14 +12,11 @@ public static class PlaceholderRover
     private const int Height = 90;
 
     // One drawn stand-in per engine: its texture lives on that engine's device.
-    private static readonly ConditionalWeakTable<AssetStore, Sprite> Drawn = new();
+    private static readonly PerEngineCache<string, Sprite> Drawn = new();
 
     /// <summary>The scout's body art, else the stand-in, drawn once per engine.</summary>
-    public static Sprite LoadOrCreate()
-    {
-        var assets = GameEngine.Current.Assets;
-        return assets.Load<Sprite>(SpritePath) ?? Drawn.GetValue(assets, static _ => Create());
-    }
+    public static Sprite LoadOrCreate() =>
+        Resources.Load<Sprite>(SpritePath) ?? Drawn.GetOrLoad(SpritePath, static _ => Create());
 
     private static Sprite Create()
     {
