@@ -6,7 +6,7 @@ namespace Engine.Tests.UI;
 public sealed class DrawCostTests : UiTestBase
 {
     [Fact]
-    public void SteadyFramesOfACanvasOverASpriteCameraWithMusicAllocateNothing()
+    public void SteadyFramesOfACanvasWithAListOverASpriteCameraWithMusicAllocateNothing()
     {
         var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -33,6 +33,12 @@ public sealed class DrawCostTests : UiTestBase
         UiFactory.Label(Box(Root, "Title", 20f, 500f, 400f, 60f), "Rover Frontier", 32f);
         UiFactory.Label(Box(Root, "Score", 20f, 600f, 200f, 40f), "Score 1200", 24f);
         Box(Root, "Tick", 300f, 600f, 40f, 40f).SceneObject.AddComponent<Glyph>();
+        var list = UiFactory.ScrollView(Root);
+        list.RectTransform.Place(Vector2.Zero, new Vector2(20f, 700f), new Vector2(300f, 200f));
+        for (var i = 0; i < 6; i++)
+        {
+            UiFactory.Label(list.Content!, "Row " + i, 24f);
+        }
         Engine.Input.MoveTo(new Vector2(60f, 320f));
         StepAndDraw(20);
 

@@ -104,13 +104,6 @@ public class RectTransform : Transform
 
     public RectTransform? ParentRect => Parent as RectTransform;
 
-    /// <summary>The rect's four corners in UI (screen) space: top left, top right, bottom right, bottom left.</summary>
-    public Vector2[] GetWorldCorners()
-    {
-        WorldCorners(out var topLeft, out var topRight, out var bottomRight, out var bottomLeft);
-        return [topLeft, topRight, bottomRight, bottomLeft];
-    }
-
     /// <summary>The screen-aligned bounds of the rect in UI (screen) space.</summary>
     public Rect WorldRect
     {
@@ -124,7 +117,8 @@ public class RectTransform : Transform
         }
     }
 
-    private void WorldCorners(out Vector2 topLeft, out Vector2 topRight, out Vector2 bottomRight, out Vector2 bottomLeft)
+    /// <summary>The rect's four corners in UI (screen) space.</summary>
+    internal void WorldCorners(out Vector2 topLeft, out Vector2 topRight, out Vector2 bottomRight, out Vector2 bottomLeft)
     {
         var r = Rect;
         topLeft = ToWorld(new Vector2(r.X, r.Y));

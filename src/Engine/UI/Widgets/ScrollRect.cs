@@ -307,7 +307,9 @@ public sealed class ScrollRect : UiComponent, IBeginDragHandler, IDragHandler, I
 
     private static Rect BoundsIn(RectTransform rect, RectTransform space)
     {
-        var corners = rect.GetWorldCorners();
+        // Stack corners: scroll views clamp their content every frame.
+        rect.WorldCorners(out var topLeft, out var topRight, out var bottomRight, out var bottomLeft);
+        ReadOnlySpan<Vector2> corners = [topLeft, topRight, bottomRight, bottomLeft];
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var corner in corners)
