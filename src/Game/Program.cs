@@ -45,6 +45,7 @@ public static class Program
             AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
         });
         GameScenes.Register(engine.Scenes);
+        Core.Common.GameLayers.Apply();
         var first = options.Scene ?? GameScenes.First;
         if (!engine.Scenes.IsRegistered(first))
         {
