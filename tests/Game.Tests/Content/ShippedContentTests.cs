@@ -3,7 +3,6 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
 using Newtonsoft.Json.Linq;
-using RoverFrontier.Tests.state;
 using Types;
 
 namespace RoverFrontier.Tests.Content;
@@ -15,13 +14,12 @@ public sealed class ShippedContentTests : IDisposable
         ["night", "storm", "rain", "geyser", "rocks", "tornado", "asteroid", "mirage", "mist", "wind", "gravity", "fireball", "ice", "cliff"];
 
     private readonly LogCapture _log = new();
-    private readonly TestEngine _engine = new();
+    private readonly TestEngine _engine = GameTestEngine.Create();
 
     public ShippedContentTests()
     {
         _engine.Register("MainMenu", _ => { });
         _engine.LoadScene("MainMenu");
-        StartUpTemplates.Register();
         Game.ResetForTests();
         Game.Initialize();
     }
