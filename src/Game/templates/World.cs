@@ -23,17 +23,21 @@ public static class World
 
     public static CircleCollider2D Circle(SceneObject obj, float radius, bool trigger = false, Vector2 offset = default)
     {
-        var collider = obj.AddComponent<CircleCollider2D>();
+        var collider = Collider<CircleCollider2D>(obj, trigger, offset);
         collider.Radius = radius;
-        collider.IsTrigger = trigger;
-        collider.Offset = offset;
         return collider;
     }
 
     public static BoxCollider2D Box(SceneObject obj, Vector2 size, bool trigger = false, Vector2 offset = default)
     {
-        var collider = obj.AddComponent<BoxCollider2D>();
+        var collider = Collider<BoxCollider2D>(obj, trigger, offset);
         collider.Size = size;
+        return collider;
+    }
+
+    private static T Collider<T>(SceneObject obj, bool trigger, Vector2 offset) where T : Collider2D, new()
+    {
+        var collider = obj.AddComponent<T>();
         collider.IsTrigger = trigger;
         collider.Offset = offset;
         return collider;

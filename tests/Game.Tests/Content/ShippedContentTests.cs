@@ -43,7 +43,7 @@ public sealed class ShippedContentTests : IDisposable
             Assert.NotEmpty(Resources.LoadAll<DataAsset>("Data/" + folder));
         }
 
-        // Templates are registered by the level and menu code; until each exists, its reference is the one allowed warning.
+        // A reference to a template still to come is the one allowed warning (the template path tests pin which).
         var others = _log.Warnings.Where(w => !w.EndsWith("which is missing or not a SceneObject.", StringComparison.Ordinal));
         Assert.Empty(others);
         Assert.NotNull(Game.config);
