@@ -78,9 +78,17 @@ public static class Program
                 engine.Backend.Graphics.RequestScreenshot(options.ScreenshotPath!);
             }
             engine.Frame(options.ScreenshotPath is null ? delta : ScreenshotFrameTime);
+            if (frame == 1)
+            {
+                // The start-up probe (bench/) waits for this line.
+                Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start");
+            }
             if (capture)
             {
                 Log.Info($"Screenshot of frame {frame} written to {options.ScreenshotPath}");
+            }
+            if (frame == options.LastFrame)
+            {
                 return;
             }
         }
