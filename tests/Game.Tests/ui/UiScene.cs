@@ -27,6 +27,7 @@ public sealed class UiScene : IDisposable
         Game.ResetForTests();
         ToastTemplates.Register();
         HUDTextTemplate.Register();
+        DialogTemplates.Register();
         Game.config = Resources.Load<Types.GameConfig>("Data/GameConfig");
         Test.LoadScene("Scene");
         Test.Step();
