@@ -15,7 +15,6 @@ public static class TemplatePaths
         "Rovers/guardian",
         "Rovers/sprinter",
         "Rovers/skylark",
-        "Levels/Finish",
         "Levels/MapSectors",
         "Levels/MapSector",
         "Levels/Pickups/EnergyCell",
@@ -77,7 +76,6 @@ public static class TemplatePaths
         "GUI/SimpleDialog",
         "GUI/UIDialog",
         "GUI/HUDText",
-        "GUI/ControlCenterMessage",
         "PickUpIcon",
     ];
 
