@@ -3,6 +3,7 @@ using Behaviour;
 using Engine;
 using Engine.Backends.Headless;
 using RoverFrontier.Tests.core;
+using Systems;
 using Types;
 
 namespace RoverFrontier.Tests.level;
@@ -30,7 +31,10 @@ public sealed class WorldScene : IDisposable
         Planet.Landscape.SmallRocks = [RockTemplate("Test/Rocks/small-1", 0.2f), RockTemplate("Test/Rocks/small-2", 0.2f)];
         Store.Set("planet", Planet);
         Store.Set("planetPoint", Point);
-        SceneLevel.PointSource = () => Point;
+        var loader = new SceneObject("Loader");
+        loader.SetActive(false);
+        Loader = loader.AddComponent<LevelLoader>();
+        Loader.planetPoint = Point;
     }
 
     public CameraScene Scene { get; }
@@ -38,6 +42,9 @@ public sealed class WorldScene : IDisposable
     public TestEngine Test => Scene.Test;
 
     public DataStore Store { get; }
+
+    /// <summary>The scene's loader, inactive so it builds nothing: it only names the level in play.</summary>
+    public LevelLoader Loader { get; }
 
     public PlanetType Planet { get; }
 
@@ -77,7 +84,6 @@ public sealed class WorldScene : IDisposable
     public void Dispose()
     {
         LevelRandom.Source = Random.Shared;
-        SceneLevel.PointSource = () => null;
         Scene.Dispose();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Behaviour;
 using Core.Common;
 using Engine;
+using Systems;
 
 /// <summary>
 /// The level's endless ground: a vertical strip of pieces that grows upward, one piece per physics step
@@ -28,7 +29,7 @@ public sealed class GroundGenerator : Component
     protected override void Start()
     {
         camera ??= Camera.Main;
-        if (SceneLevel.Point?.Region?.Planet is { } planet)
+        if (LevelLoader.Find()?.planetPoint?.Region?.Planet is { } planet)
         {
             surfaceSprite = planet.SurfaceSprite;
         }

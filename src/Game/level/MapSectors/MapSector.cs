@@ -2,6 +2,7 @@ using System.Numerics;
 using Common;
 using Core.Common;
 using Engine;
+using Systems;
 using Types;
 
 namespace Behaviour;
@@ -96,7 +97,7 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
     /// <summary>The types a sector of its difficulty may use in the current level.</summary>
     public List<MapSectorType> GetAvailableSectorTypes()
     {
-        var point = SceneLevel.Point;
+        var point = LevelLoader.Find()?.planetPoint;
         if (point is null)
         {
             Log.Warning("Failed to generate map sector, planet point is null");

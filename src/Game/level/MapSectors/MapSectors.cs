@@ -28,9 +28,6 @@ public sealed class MapSectors : Component, IGenerator, ILevelItemCustom
 
     public List<MapSectorsItem> items = [];
 
-    /// <summary>The scene's finish line, which a stack built at start moves to its end; none without one.</summary>
-    public static Func<Transform?> FindFinish { get; set; } = () => null;
-
     protected override void Start()
     {
         if (!generateOnStart)
@@ -38,7 +35,7 @@ public sealed class MapSectors : Component, IGenerator, ILevelItemCustom
             return;
         }
         Generate();
-        if (FindFinish() is { } finish)
+        if (FindFirst<LevelFinish>()?.Transform is { } finish)
         {
             finish.Position = new Vector3(finish.Position.X, Transform.Position.Y + distance - 1f, 0f);
         }

@@ -50,7 +50,7 @@ public sealed class MapSectorTests : IDisposable
         sector.Difficult = MapSectorDifficult.HARD;
 
         sector.Generate();
-        SceneLevel.PointSource = () => null;
+        _world.Loader.planetPoint = null;
         sector.Generate();
 
         Assert.Equal(0, sector.Transform.ChildCount);
@@ -61,7 +61,7 @@ public sealed class MapSectorTests : IDisposable
     [Fact]
     public void AFixedTypeWorksWithoutALevelAndPlacesCountToMaxCountObjectsInsideTheBox()
     {
-        SceneLevel.PointSource = () => null;
+        _world.Loader.planetPoint = null;
         var dot = WorldScene.Template("Test/Dot", _ => { });
         var sector = Sector(new Vector2(0f, 20f));
         sector.mapSectorType = new MapSectorType

@@ -60,6 +60,23 @@ public sealed class MapSectorsTests : IDisposable
         Assert.Equal(3, stack.GetComponentsInChildren<MapSector>().Count);
     }
 
+    [Theory]
+    [InlineData(true, 42f)]
+    [InlineData(false, 70f)]
+    public void AStackBuiltAtStartMovesTheFinishToItsEnd(bool generateOnStart, float finishY)
+    {
+        var finish = WorldScene.Place<LevelFinish>(new Vector2(0.5f, 70f));
+        var stack = Stack(0f, new MapSectorsItem { Count = 2 }, new MapSectorsItem { Count = 1 });
+        stack.space = 1f;
+        stack.initialPositionY = 5f;
+        stack.generateOnStart = generateOnStart;
+
+        _world.Scene.Steps();
+
+        Assert.Equal(new Vector3(0.5f, finishY, 0f), finish.Transform.Position);
+        Assert.Equal(generateOnStart ? 3 : 0, stack.GetComponentsInChildren<MapSector>().Count);
+    }
+
     [Fact]
     public void AnEmptyListMakesNoSectorAndEndsHalfASectorAboveTheStart()
     {
