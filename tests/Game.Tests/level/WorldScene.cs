@@ -81,6 +81,28 @@ public sealed class WorldScene : IDisposable
         return obj.AddComponent<T>();
     }
 
+    /// <summary>
+    /// A rover of a plain model (1000 energy of a 2000 tank) with a dynamic body, two box fixtures and the
+    /// trigger emitter, at <paramref name="position"/>; it has started once this returns.
+    /// </summary>
+    public Rover Rover(Vector2 position, float energySaving = 0f)
+    {
+        var obj = new SceneObject("Rover");
+        obj.Transform.Position = new Vector3(position, 0f);
+        var body = obj.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Dynamic;
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.4f);
+        obj.AddComponent<BoxCollider2D>().Offset = new Vector2(0f, 0.3f);
+        obj.AddComponent<Core.Components.TriggerEmitter>();
+        var rover = obj.AddComponent<Rover>();
+        rover.Type = new RoverType { Uid = "test", FuelInitial = 1000f, FuelTankSize = 2000f };
+        Scene.Steps();
+        // The saving comes from the session's upgrades in play; the test sets the upgraded value itself.
+        typeof(Rover).GetField("energySavingFactor", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .SetValue(rover, energySaving);
+        return rover;
+    }
+
     public void Dispose()
     {
         LevelRandom.Source = Random.Shared;
