@@ -3,6 +3,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Services;
 using Engine.Tests;
+using RoverFrontier.Tests.services.Analytics;
 using Types;
 
 namespace RoverFrontier.Tests.services.Ads;
