@@ -142,6 +142,7 @@ public sealed class SaveFileFormatTests : IDisposable
     [InlineData("{\"uid\": \"0f8fad5b-d9cb-469f")]
     [InlineData("{\"uid\": \"../../etc/passwd\"}")]
     [InlineData("{\"uid\": \"0F8FAD5B-D9CB-469F-A165-70867728950E\"}")]
+    [InlineData("{\"uid\": \"0f8fad5b-d9cb-469f-a165-70867728950e\\n\"}")]
     [InlineData("{\"uid\": 5, \"version\": \"high\"}")]
     [InlineData("{\"uid\": \"0f8fad5b-d9cb-469f-a165-70867728950e\", \"resourceValues\": [1]}")]
     [InlineData("[]")]
