@@ -103,6 +103,33 @@ public sealed class ProgressionTests : IDisposable
         Assert.Same(Level("r1#l3"), Session.GetPlanetPoint());
     }
 
+    [Theory]
+    [InlineData("\"NaN\"", 0.4f, 0.4f)]
+    [InlineData("0.7", float.NaN, 0.7f)]
+    [InlineData("\"NaN\"", float.NaN, 0f)]
+    public void ANaNShareOnEitherSideOfAMergeIsIgnoredAndNeverWrittenAsAString(string stored, float run, float kept)
+    {
+        const string uid = "0f8fad5b-d9cb-469f-a165-70867728950e";
+        var file = Path.Combine(_game.Test.DataPath, uid + SaveFileFormat.Extension);
+        File.WriteAllText(file, $$"""
+            { "uid": "{{uid}}", "levels": { "p1#r1#l1": { "passings": { "alpha":
+              { "score": 10, "mineralCollectedPercent": {{stored}}, "fuelCollectedPercent": {{stored}}, "damagePercent": {{stored}} } } } } }
+            """);
+        var data = SaveFileFormat.Read(file)!;
+        var alpha = GameFixture.RoverType("alpha");
+
+        // Written back before any merge, an old save's NaN is a number already.
+        var copy = Path.Combine(_game.Test.DataPath, "copy.dat");
+        SaveFileFormat.Write(data, copy);
+        Assert.DoesNotContain("NaN", File.ReadAllText(copy), StringComparison.Ordinal);
+
+        data.levels["p1#r1#l1"].SetPassing(alpha,
+            new() { score = 5, mineralCollectedPercent = run, fuelCollectedPercent = run, damagePercent = run });
+
+        var merged = data.levels["p1#r1#l1"].GetPassing(alpha)!.Value;
+        Assert.Equal((kept, kept, kept), (merged.mineralCollectedPercent, merged.fuelCollectedPercent, merged.damagePercent));
+    }
+
     [Fact]
     public void RunsMergeIntoTheBestOneAndCreditOnlyWhatImproved()
     {
