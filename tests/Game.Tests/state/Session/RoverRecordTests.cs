@@ -115,4 +115,15 @@ public sealed class RoverRecordTests : IDisposable
         Assert.False(Session.UpgradeRover(_game.P1, GameFixture.RoverType("bravo"), RoverUpgradeKind.HEALTH));
         Assert.Equal(1000f, Session.Get("money"));
     }
+
+    [Fact]
+    public void AnUpgradeOfARecordWhoseModelIsGoneIsRefusedNotFree()
+    {
+        var gone = new RoverType { Uid = "retired" };
+        var record = Session.SetupNewRover(_game.P1, gone);
+        Give(0, 0);
+
+        Assert.False(Session.UpgradeRover(_game.P1, gone, RoverUpgradeKind.HEALTH));
+        Assert.Equal(0, record.healthUpgrade);
+    }
 }
