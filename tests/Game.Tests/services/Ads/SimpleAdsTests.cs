@@ -194,6 +194,21 @@ public sealed class SimpleAdsTests : IDisposable
     }
 
     [Fact]
+    public void ASecondShowWhileOneRunsAnswersTheFirstRequesterWithSkipped()
+    {
+        var ad = LoadedInterstitial();
+        var second = new List<AdResult>();
+
+        Show(force: true);
+        _ads.Show("restartLevel", second.Add, force: true);
+        Assert.Equal([AdResult.Skipped], _results);
+        ad.RaiseClosed();
+
+        Assert.Equal([AdResult.Skipped], _results);
+        Assert.Equal([AdResult.Finished], second);
+    }
+
+    [Fact]
     public void TheRequesterHearsTheResultAfterThePing()
     {
         var ad = LoadedInterstitial();
