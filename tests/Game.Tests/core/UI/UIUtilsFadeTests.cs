@@ -47,15 +47,22 @@ public sealed class UIUtilsFadeTests : IDisposable
         var text = TextUnder(_panel, "title");
         var (imageColor, textColor) = (image.Color, text.Color);
 
-        UIUtils.Fade(_panel, 1f, 0f, Duration, Count);
+        var order = new List<string>();
+        float pulse = 0f;
+        var other = Tween.To(() => pulse, v => pulse = v, 1f, 10f).SetTarget(image);
+
+        UIUtils.Fade(_panel, 1f, 0f, Duration, () => order.Add("hidden"));
         _engine.StepSeconds(0.4f);
-        UIUtils.Fade(_panel, 0f, 1f, Duration, Count);
+        UIUtils.Fade(_panel, 0f, 1f, Duration, () => order.Add("shown"));
+        // The interrupted hide calls back once, before the show starts, so its page is not switched off after it.
+        Assert.Equal(["hidden"], order);
         _engine.StepSeconds(2f);
 
         Assert.Equal(imageColor, image.Color);
         Assert.Equal(textColor, text.Color);
-        // The interrupted hide never calls back: its page must not be switched off after the show.
-        Assert.Equal(1, _callbacks);
+        Assert.Equal(["hidden", "shown"], order);
+        // Only the fades' own tweens were stopped.
+        Assert.True(other.IsPlaying);
     }
 
     [Fact]
