@@ -15,7 +15,7 @@ public sealed class UiScene : IDisposable
     {
         Test.Register("Scene", _ =>
         {
-            new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            Camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             Canvas = UiFactory.Canvas("Main Canvas");
             Canvas.SceneObject.AddComponent<MainCanvas>();
             HudTexts = UiFactory.Fill(Canvas.Transform, "HUD Texts");
@@ -34,6 +34,8 @@ public sealed class UiScene : IDisposable
     }
 
     public TestEngine Test { get; } = new();
+
+    public Camera Camera { get; private set; } = null!;
 
     public Canvas Canvas { get; private set; } = null!;
 
