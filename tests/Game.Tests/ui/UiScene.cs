@@ -25,15 +25,12 @@ public sealed class UiScene : IDisposable
             build?.Invoke();
         });
         Game.ResetForTests();
-        ToastTemplates.Register();
-        HUDTextTemplate.Register();
-        DialogTemplates.Register();
         Game.config = Resources.Load<Types.GameConfig>("Data/GameConfig");
         Test.LoadScene("Scene");
         Test.Step();
     }
 
-    public TestEngine Test { get; } = new();
+    public TestEngine Test { get; } = GameTestEngine.Create();
 
     public Camera Camera { get; private set; } = null!;
 
