@@ -74,9 +74,6 @@ public static class TemplatePaths
         "Effects/Planets/glacia-snow",
         "Effects/Planets/toxa-haze",
         "Effects/Planets/ignis-embers",
-        "GUI/SimpleDialog",
-        "GUI/UIDialog",
-        "GUI/HUDText",
         "GUI/ControlCenterMessage",
         "PickUpIcon",
     ];
