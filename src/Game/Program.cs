@@ -44,7 +44,9 @@ public static class Program
             Backend = new RaylibBackend(new WindowSettings()),
             AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
         });
+        GameTemplates.Register(engine);
         GameScenes.Register(engine.Scenes);
+        Core.Common.GameLayers.Apply();
         var first = options.Scene ?? GameScenes.First;
         if (!engine.Scenes.IsRegistered(first))
         {
@@ -76,9 +78,17 @@ public static class Program
                 engine.Backend.Graphics.RequestScreenshot(options.ScreenshotPath!);
             }
             engine.Frame(options.ScreenshotPath is null ? delta : ScreenshotFrameTime);
+            if (frame == 1)
+            {
+                // The start-up probe (bench/) waits for this line.
+                Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start");
+            }
             if (capture)
             {
                 Log.Info($"Screenshot of frame {frame} written to {options.ScreenshotPath}");
+            }
+            if (frame == options.LastFrame)
+            {
                 return;
             }
         }

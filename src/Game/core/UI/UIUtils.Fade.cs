@@ -14,9 +14,9 @@ public static partial class UIUtils
     /// back to their own alpha when fading in, and the texts (the root's too) from <paramref name="from"/>
     /// to <paramref name="to"/>. The callback runs once, when the first fade ends, or after the duration
     /// when there is nothing to fade; then every faded graphic gets its colour back, so a page hidden
-    /// this way looks right the next time it is shown.
+    /// this way looks right the next time it is shown. Modal screens fade <paramref name="unscaled"/>, so a pause holds nothing.
     /// </summary>
-    public static void Fade(Transform transform, float from, float to, float duration, Action? callback)
+    public static void Fade(Transform transform, float from, float to, float duration, Action? callback, bool unscaled = false)
     {
         var done = false;
         void Once()
@@ -38,20 +38,20 @@ public static partial class UIUtils
             }
             var designed = DesignedColor(image);
             var alpha = MathF.Abs(1f - to) < 0.01f ? designed.A : to;
-            FadeThenRestore(image, designed, alpha, duration, Once);
+            FadeThenRestore(image, designed, alpha, duration, unscaled, Once);
             faded = true;
         }
         foreach (var text in panel.GetComponentsInChildren<Text>())
         {
             var designed = DesignedColor(text);
             text.Color = designed.WithAlpha(from);
-            FadeThenRestore(text, designed, to, duration, Once);
+            FadeThenRestore(text, designed, to, duration, unscaled, Once);
             faded = true;
         }
         if (!faded)
         {
             // Callers deactivate the page from the callback; it must come even for an empty panel.
-            Tween.Sequence().AppendInterval(duration).AppendCallback(Once).SetTarget(transform);
+            Tween.Sequence().AppendInterval(duration).AppendCallback(Once).SetTarget(transform).SetUnscaled(unscaled);
         }
     }
 
@@ -62,9 +62,10 @@ public static partial class UIUtils
         return designedColors.GetValue(graphic, g => new Designed(g.Color)).Color;
     }
 
-    private static void FadeThenRestore(Graphic graphic, Color designed, float alpha, float duration, Action done) =>
+    private static void FadeThenRestore(Graphic graphic, Color designed, float alpha, float duration, bool unscaled, Action done) =>
         Tween.Fade(() => graphic.Color, c => graphic.Color = c, alpha, duration)
             .SetTarget(graphic)
+            .SetUnscaled(unscaled)
             .OnComplete(() =>
             {
                 done();
