@@ -73,9 +73,6 @@ public static class TemplatePaths
         "Effects/Planets/glacia-snow",
         "Effects/Planets/toxa-haze",
         "Effects/Planets/ignis-embers",
-        "GUI/SimpleDialog",
-        "GUI/UIDialog",
-        "GUI/HUDText",
         "PickUpIcon",
     ];
 
