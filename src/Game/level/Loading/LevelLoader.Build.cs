@@ -62,6 +62,10 @@ public sealed partial class LevelLoader
         StartIntroductions(point, rover);
         PrepareUI(rover);
         ReportStart(point, rover);
+        if (!point.RewardVideoDisabled)
+        {
+            LevelSystem.rewardedAds()?.Preload();
+        }
     }
 
     /// <summary>The level's own camera effects, then the planet's unless the level leaves them out.</summary>
