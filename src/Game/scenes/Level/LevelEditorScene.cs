@@ -15,15 +15,14 @@ public static class LevelEditorScene
     {
         new SceneObject("GameInitializer").AddComponent<GameInitializer>();
         new SceneObject("DataStore").AddComponent<DataStore>();
-        SceneSession.ResumeOrCreate();
+        var session = new SceneObject("SceneSession").AddComponent<SceneSession>();
         SceneCamera.CreateMain(Color.Black);
-        var level = Game.GetDefaultPlanetType()?.GetFirstRegion()?.GetFirstPoint();
 
         // The direct load counts an attempt on the loader of the scene it leaves; kept inactive, it builds nothing here.
-        var loader = new SceneObject("LevelLoader");
-        loader.SetActive(false);
-        loader.AddComponent<LevelLoader>().planetPoint = level;
-
-        new SceneObject("LevelEditor").AddComponent<LevelEditor>().planetPoint = level;
+        var loaderObject = new SceneObject("LevelLoader");
+        loaderObject.SetActive(false);
+        var loader = loaderObject.AddComponent<LevelLoader>();
+        var editor = new SceneObject("LevelEditor").AddComponent<LevelEditor>();
+        session.ready = _ => editor.planetPoint = loader.planetPoint = Game.GetDefaultPlanetType()?.GetFirstRegion()?.GetFirstPoint();
     }
 }

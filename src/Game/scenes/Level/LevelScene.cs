@@ -26,7 +26,7 @@ public static partial class LevelScene
         new SceneObject("GameInitializer").AddComponent<GameInitializer>();
         new SceneObject("DataStore").AddComponent<DataStore>();
         new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>(SoundTable);
-        var session = SceneSession.ResumeOrCreate();
+        var session = new SceneObject("SceneSession").AddComponent<SceneSession>();
 
         var camera = BuildCamera();
         BuildLighting();
@@ -39,7 +39,8 @@ public static partial class LevelScene
         music.PlayOnAwake = false;
         music.OutputGroup = SoundSystem.ChannelOf(SoundGroup.MUSIC);
         var loader = loaderObject.AddComponent<LevelLoader>();
-        loader.planetPoint = session?.GetPlanetPoint();
+        // Opened straight, the level is the game's current one.
+        session.ready = game => loader.planetPoint ??= game?.GetPlanetPoint();
         loader.roverSpawnPoint = new SceneObject("RoverSpawnPoint").Transform;
         loader.roverSpecialActionPanel = hud.SpecialActionPanel;
         loader.roverBrakeActionPanel = hud.BrakePanel;
