@@ -39,9 +39,10 @@ public static partial class LevelScene
         text.RectTransform.Prefer(height: 40f);
         PageButton(gameOver, "Try again", ButtonKind.Primary, menu.RestartLevel);
         PageButton(gameOver, "Main menu", ButtonKind.Secondary, menu.GotoMainMenu);
+        menu.HideAllMenu();
     }
 
-    /// <summary>A hidden page: a backdrop that takes every tap and a centred column under its title; returns the column.</summary>
+    /// <summary>A page (hidden once all are built): a backdrop that takes every tap and a centred column under its title; returns the column.</summary>
     private static Transform Page(Transform pages, string code, string title)
     {
         var root = UiFactory.Fill(pages, code);
@@ -59,7 +60,6 @@ public static partial class LevelScene
         panel.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var heading = Ui.Label(panel.Transform, title, 34f, TextAnchor.MiddleCenter, bold: true, name: "Title");
         heading.RectTransform.Prefer(height: 48f);
-        root.SceneObject.SetActive(false);
         return panel.Transform;
     }
 
