@@ -46,6 +46,11 @@ public sealed partial class LevelSystem : Component, ILevelObjectIntroducer
 
     protected override void Update()
     {
+        // The back key pauses a running level (the menu controller asks about quitting over it).
+        if (Input.BackPressed && !ended && Time.TimeScale > 0f)
+        {
+            Pause();
+        }
         // A tap the interface took (a page, a button, a message) never reaches the world.
         if (Input.PointerDown && !Input.IsPointerOverUi)
         {
