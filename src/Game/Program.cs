@@ -46,9 +46,7 @@ public static class Program
             Backend = new RaylibBackend(new WindowSettings()),
             AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
         });
-        GameTemplates.Register(engine);
-        GameScenes.Register(engine.Scenes);
-        Core.Common.GameLayers.Apply();
+        GameSetUp.Prepare(engine);
         var first = options.Scene ?? GameScenes.First;
         if (!engine.Scenes.IsRegistered(first))
         {

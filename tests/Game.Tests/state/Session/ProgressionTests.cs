@@ -250,7 +250,6 @@ public sealed class ProgressionTests : IDisposable
     [Fact]
     public void UnlockingAPlanetFullySelectsItGivesItTheDefaultRoverAndToasts()
     {
-        ToastTemplates.Register();
         var toasts = Utils.Instantiate(Resources.Load<SceneObject>(ToastTemplates.ContainerPath)!, null);
         var p2 = GameFixture.Planet("p2");
 
