@@ -37,9 +37,11 @@ public static class ToastTemplates
     private static SceneObject BuildItem()
     {
         var background = Ui.Root<Image>("Toast");
+        // Drawn rather than skinned: the kind's colour tints it as it is, where the dark panel skin would swallow it.
         var style = GameEngine.Current.System<UiSystem>().Style;
-        background.Sprite = style.PanelSprite;
-        background.Type = ImageType.Sliced;
+        background.CornerRadius = style.CornerRadius;
+        background.OutlineColor = style.PanelOutline;
+        background.OutlineWidth = 1.5f;
         background.RectTransform.SizeDelta = new Vector2(Width, Height);
         background.RaycastTarget = false;
         background.ShadowColor = Color.FromBytes(0, 0, 0, 90);
