@@ -26,7 +26,7 @@ public static class UiGalleryScene
     {
         new SceneObject("GameInitializer").AddComponent<GameInitializer>();
         new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>("Data/Sounds");
-        var rover = BuildWorld();
+        var rover = GalleryWorld.Build(new Vector2(0f, -1.2f));
 
         var canvas = UiFactory.Canvas("Main Canvas");
         canvas.SceneObject.AddComponent<MainCanvas>();
@@ -44,21 +44,6 @@ public static class UiGalleryScene
         showcase.rover = rover;
         showcase.pointer = pointer;
         showcase.menu = menu;
-    }
-
-    private static Transform BuildWorld()
-    {
-        SceneCamera.CreateMain(Color.Parse("#1B2233"));
-        var ground = new SceneObject("Ground").AddComponent<SpriteRenderer>();
-        ground.Sprite = Resources.Load<Sprite>("Sprites/Planets/mars/surface");
-        ground.Transform.LocalScale = new Vector3(6f, 6f, 1f);
-        ground.SortingLayerName = "Ground";
-        var rover = new SceneObject("Rover");
-        rover.AddComponent<SpriteRenderer>().Sprite = PlaceholderRover.LoadOrCreate();
-        var drive = rover.AddComponent<CircleDrive>();
-        drive.Center = new Vector2(0f, -1.2f);
-        drive.Radius = 1.2f;
-        return rover.Transform;
     }
 
     /// <summary>The tab bar goes with both pages: a menu page part.</summary>

@@ -29,8 +29,8 @@ public static class HUDTextTemplate
         var hudText = root.SceneObject.AddComponent<HUDText>();
         hudText.uiIcon = UiFactory.Image(root, null, "Icon");
         hudText.uiIcon.PreserveAspect = true;
-        hudText.uiIcon.RectTransform.Prefer(26f, 26f);
-        hudText.uiText = UiFactory.Label(root, "", 22f, TextAnchor.MiddleCenter, bold: true, name: "Text");
+        hudText.uiIcon.RectTransform.Prefer(30f, 30f);
+        hudText.uiText = UiFactory.Label(root, "", 26f, TextAnchor.MiddleCenter, bold: true, name: "Text");
         hudText.uiText.ShadowColor = Color.FromBytes(0, 0, 0, 160);
         return root.SceneObject;
     }
