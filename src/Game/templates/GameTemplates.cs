@@ -21,5 +21,7 @@ public static class GameTemplates
         }
         // One line per family.
         GuiTemplates.Register(kit);
+        LevelTemplates.Register(kit);
+        ControlCenterTemplate.Register(kit);
     }
 }

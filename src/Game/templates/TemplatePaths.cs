@@ -15,7 +15,6 @@ public static class TemplatePaths
         "Rovers/guardian",
         "Rovers/sprinter",
         "Rovers/skylark",
-        "Levels/Finish",
         "Levels/MapSectors",
         "Levels/MapSector",
         "Levels/Pickups/EnergyCell",
@@ -74,7 +73,6 @@ public static class TemplatePaths
         "Effects/Planets/glacia-snow",
         "Effects/Planets/toxa-haze",
         "Effects/Planets/ignis-embers",
-        "GUI/ControlCenterMessage",
         "PickUpIcon",
     ];
 

@@ -17,8 +17,8 @@ public sealed class WorldScene : IDisposable
 {
     public WorldScene(int seed = 1, bool withCamera = true)
     {
-        LevelRandom.Source = new Random(seed);
         Scene = new CameraScene(withCamera);
+        GameRandom.Seed(seed);
         Store = new SceneObject("Store").AddComponent<DataStore>();
         Region = new PlanetRegionType { Uid = "test" };
         Point = new PlanetPointType { Uid = "1", Region = Region };
@@ -105,7 +105,6 @@ public sealed class WorldScene : IDisposable
 
     public void Dispose()
     {
-        LevelRandom.Source = Random.Shared;
         Scene.Dispose();
     }
 }

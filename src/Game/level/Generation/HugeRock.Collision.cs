@@ -11,7 +11,7 @@ public sealed partial class HugeRock
         {
             return;
         }
-        var hit = Behaviour.LevelRandom.Range(damage - 5, damage + 5);
+        var hit = GameRandom.Range(damage - 5, damage + 5);
         if (hit > 0)
         {
             damageable.ApplyDamage(hit, SceneObject);

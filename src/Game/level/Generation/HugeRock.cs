@@ -1,5 +1,4 @@
 using System.Numerics;
-using Behaviour;
 using Core.Common;
 using Engine;
 using Types;
@@ -72,8 +71,8 @@ public sealed partial class HugeRock : Component, IGenerator
         var bounds = peek!.Bounds;
         var size = bounds.Size;
         var a = (int)MathF.Round(size.X * size.Y * 4f);
-        var t = LevelRandom.Range(0, a == 1 ? 3 : 4);
-        var medium = LevelRandom.Range(0, a == 1 ? 2 : 3);
+        var t = GameRandom.Range(0, a == 1 ? 3 : 4);
+        var medium = GameRandom.Range(0, a == 1 ? 2 : 3);
         // Without medium templates every rock is a small one.
         if (landscape.MediumRocks.Length == 0)
         {
@@ -91,7 +90,7 @@ public sealed partial class HugeRock : Component, IGenerator
             }
             var asMedium = placedMedium < medium;
             var templates = asMedium ? landscape.MediumRocks : landscape.SmallRocks;
-            var obj = Utils.Instantiate(templates[LevelRandom.Range(0, templates.Length)], Transform);
+            var obj = Utils.Instantiate(templates[GameRandom.Range(0, templates.Length)], Transform);
             obj.Transform.Position = new Vector3(place, 0f);
             placed.Add(obj);
             if (asMedium)
@@ -106,8 +105,8 @@ public sealed partial class HugeRock : Component, IGenerator
     {
         for (var i = 0; i < PlacementTries; i++)
         {
-            var x = LevelRandom.Range(bounds.Min.X, bounds.Max.X);
-            var y = LevelRandom.Range(bounds.Min.Y, bounds.Max.Y);
+            var x = GameRandom.Range(bounds.Min.X, bounds.Max.X);
+            var y = GameRandom.Range(bounds.Min.Y, bounds.Max.Y);
             var point = new Vector2(x, y);
             if (peek!.OverlapPoint(point) && !placed.Any(rock => InsideRock(rock, point)))
             {

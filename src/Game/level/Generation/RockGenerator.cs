@@ -1,4 +1,3 @@
-using Behaviour;
 using System.Numerics;
 using Common;
 using Core.Common;
@@ -69,15 +68,15 @@ public sealed class RockGenerator : Component, IGenerator, ILevelItemCustom
             var m = randomize ? 0 : 1;
             if (sizes.Contains(RockSize.BIG))
             {
-                AddRocks(RockSize.BIG, LevelRandom.Range(m, 2));
+                AddRocks(RockSize.BIG, GameRandom.Range(m, 2));
             }
             if (sizes.Contains(RockSize.MEDIUM))
             {
-                AddRocks(RockSize.MEDIUM, LevelRandom.Range(m, maxMediumCount + 1));
+                AddRocks(RockSize.MEDIUM, GameRandom.Range(m, maxMediumCount + 1));
             }
             if (sizes.Contains(RockSize.SMALL))
             {
-                AddRocks(RockSize.SMALL, LevelRandom.Range(m, maxSmallCount + 1));
+                AddRocks(RockSize.SMALL, GameRandom.Range(m, maxSmallCount + 1));
             }
         }
         while (rocks.Values.All(list => list.Count == 0));
@@ -109,7 +108,7 @@ public sealed class RockGenerator : Component, IGenerator, ILevelItemCustom
         }
         var top = GetMinY(size);
         var place = size == RockSize.BIG ? new Vector2(0f, top) : FindPlace(size, top);
-        var template = templates[LevelRandom.Range(0, templates.Length)];
+        var template = templates[GameRandom.Range(0, templates.Length)];
         var obj = Utils.Instantiate(template, Transform);
         obj.Transform.LocalPosition = new Vector3(place, 0f);
         if (obj.GetComponent<Rock>() is not { } rock)
@@ -198,8 +197,8 @@ public sealed class RockGenerator : Component, IGenerator, ILevelItemCustom
         var candidate = Vector2.Zero;
         for (var i = 0; i < PlacementTries; i++)
         {
-            candidate.X = LevelRandom.Range(-0.5f, 0.5f);
-            candidate.Y = top + LevelRandom.Range(-0.5f, -0.07f);
+            candidate.X = GameRandom.Range(-0.5f, 0.5f);
+            candidate.Y = top + GameRandom.Range(-0.5f, -0.07f);
             if (IsClear(size, candidate))
             {
                 break;

@@ -27,13 +27,13 @@ public sealed class Cloud : Component
         {
             renderer.Color = tint;
         }
-        var mirror = LevelRandom.Range(0, 2) == 0;
+        var mirror = GameRandom.Range(0, 2) == 0;
         if (renderer is not null && mirror)
         {
             renderer.FlipX = true;
         }
-        dir = LevelRandom.Range(-1, 2);
-        speed = LevelRandom.Range(0.05f, 0.15f);
+        dir = GameRandom.Range(-1, 2);
+        speed = GameRandom.Range(0.05f, 0.15f);
     }
 
     /// <summary>The cloud's colour on the level and planet; none keeps the template's.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Behaviour;
 using Core.Common;
 using Engine;
 using Systems;
@@ -62,7 +61,7 @@ public sealed class GroundGenerator : Component
         {
             return;
         }
-        var template = prefabs[LevelRandom.Range(0, prefabs.Length)];
+        var template = prefabs[GameRandom.Range(0, prefabs.Length)];
         var piece = append ? Append(template) : Prepend(template);
         if (surfaceSprite is not null && piece.GetComponentInChildren<SpriteRenderer>() is { } sprite)
         {

@@ -63,12 +63,12 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
                 Log.Warning("Failed to generate map sector, availableSectorTypes is empty");
                 return;
             }
-            _usedMapSectorType = types[LevelRandom.Range(0, types.Count)];
+            _usedMapSectorType = types[GameRandom.Range(0, types.Count)];
         }
         // A type read from a file may hold no prototypes, or a negative count: it places nothing.
         foreach (var prototype in _usedMapSectorType.Prototypes ?? [])
         {
-            var n = prototype.maxCount <= prototype.count ? prototype.count : LevelRandom.Range(prototype.count, prototype.maxCount + 1);
+            var n = prototype.maxCount <= prototype.count ? prototype.count : GameRandom.Range(prototype.count, prototype.maxCount + 1);
             if (n < 0)
             {
                 Log.Warning($"Map sector type '{_usedMapSectorType.Code}' asks for {n} objects; none are placed.");
@@ -151,8 +151,8 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
         var minDistance = _usedMapSectorType?.MinDistance ?? 0f;
         for (var i = 0; i < PlacementTries; i++)
         {
-            var rx = LevelRandom.Range(-0.5f, 0.5f);
-            var ry = LevelRandom.Range(-0.5f, 0.5f);
+            var rx = GameRandom.Range(-0.5f, 0.5f);
+            var ry = GameRandom.Range(-0.5f, 0.5f);
             var candidate = new Vector2(vertical ? 0f : centre.X + (rx * size.X), centre.Y + (ry * size.Y));
             if (IsFree(candidate, minDistance))
             {

@@ -83,7 +83,7 @@ public sealed class Rock : Component, ITrigger
         if (PlanetType.Current is { } planet)
         {
             var f = planet.Landscape.RockDamageRandomFactor;
-            d = Spread(damage, LevelRandom.Range(-f, f));
+            d = Spread(damage, GameRandom.Range(-f, f));
         }
         return damageable.ApplyDamage(d, SceneObject);
     }
