@@ -44,7 +44,9 @@ public static class Program
             Backend = new RaylibBackend(new WindowSettings()),
             AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
         });
+        GameTemplates.Register(engine);
         GameScenes.Register(engine.Scenes);
+        Core.Common.GameLayers.Apply();
         var first = options.Scene ?? GameScenes.First;
         if (!engine.Scenes.IsRegistered(first))
         {

@@ -11,9 +11,6 @@ public sealed class TweenSystem : EngineSystem
 
     private readonly List<Tween> _running = new(DefaultTweenCapacity + DefaultSequenceCapacity);
 
-    /// <summary>Draws shake offsets; replace it with a seeded one for repeatable shakes.</summary>
-    public Random Random { get; set; } = new();
-
     /// <summary>Tweens and sequences running by themselves (not those nested in a sequence).</summary>
     public int RunningCount => _running.Count(t => !t.IsKilled && t.Parent is null);
 

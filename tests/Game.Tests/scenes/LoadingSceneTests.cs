@@ -9,7 +9,7 @@ namespace RoverFrontier.Tests.scenes;
 
 public sealed class LoadingSceneTests : IDisposable
 {
-    private readonly TestEngine _engine = new();
+    private readonly TestEngine _engine = GameTestEngine.Create();
 
     public LoadingSceneTests()
     {

@@ -6,10 +6,16 @@ namespace Engine.UI;
 /// Something a canvas draws: an image, a raw texture, a text. Drawn in hierarchy order (children
 /// over parents) and, when <see cref="RaycastTarget"/> is on, hit by the pointer.
 /// </summary>
-public abstract class Graphic : UiComponent
+public abstract class Graphic : UiComponent, IHasColor
 {
     /// <summary>The designer's colour; alpha fades it.</summary>
     public Color Color = Color.White;
+
+    Color IHasColor.Color
+    {
+        get => Color;
+        set => Color = value;
+    }
 
     /// <summary>Whether the pointer hits it (an invisible backdrop is a clear image that is a target).</summary>
     public bool RaycastTarget = true;
