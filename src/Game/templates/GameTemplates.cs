@@ -21,5 +21,6 @@ public static class GameTemplates
         }
         // One line per family.
         GuiTemplates.Register(kit);
+        RoverTemplates.Register(kit);
     }
 }
