@@ -66,6 +66,9 @@ public sealed partial class PlayerController : Component
 
     public Vector2 LastTargetPoint => lastTargetPoint;
 
+    /// <summary>How far the front wheel is turned from straight ahead (its rotation's z component).</summary>
+    public float WheelTurn => (wheelFrontLeft ?? wheelFrontRight)?.LocalRotation.Z - wheelRotationDefault ?? 0f;
+
     protected override void Awake()
     {
         wheelAnimators = [.. GetComponentsInChildren<Animator>(includeInactive: true)];
