@@ -178,12 +178,19 @@ public sealed class FlyingRoverBehaviour : Component
 
     private List<TopDownShadow> Shadows => GetComponentsInChildren<TopDownShadow>(includeInactive: true);
 
-    // Relative, so a landing gives back exactly what the take-off took, whatever the size was.
+    // Added step by step, so a landing that starts before the take-off's zoom is over still gives back
+    // exactly what the take-off took, whatever the size was.
     private static void ZoomCamera(float by)
     {
-        if (Camera.Main is { } camera)
+        if (Camera.Main is not { } camera)
         {
-            Tween.By(() => camera.OrthographicSize, size => camera.OrthographicSize = size, by, 2f).SetTarget(camera);
+            return;
         }
+        var applied = 0f;
+        Tween.To(() => applied, zoom =>
+        {
+            camera.OrthographicSize += zoom - applied;
+            applied = zoom;
+        }, by, 2f).SetTarget(camera);
     }
 }
