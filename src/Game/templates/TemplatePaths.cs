@@ -11,7 +11,6 @@ public static class TemplatePaths
     /// <summary>Named but not registered yet, one per line: whoever registers one deletes its line.</summary>
     public static readonly IReadOnlyList<string> StillToCome =
     [
-        "Levels/Finish",
         "Levels/MapSectors",
         "Levels/MapSector",
         "Levels/Pickups/EnergyCell",
@@ -70,10 +69,6 @@ public static class TemplatePaths
         "Effects/Planets/glacia-snow",
         "Effects/Planets/toxa-haze",
         "Effects/Planets/ignis-embers",
-        "GUI/SimpleDialog",
-        "GUI/UIDialog",
-        "GUI/HUDText",
-        "GUI/ControlCenterMessage",
         "PickUpIcon",
     ];
 

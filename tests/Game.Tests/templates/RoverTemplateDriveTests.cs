@@ -3,6 +3,7 @@ using Core.Common;
 using Core.Scripts.Components;
 using Engine;
 using Engine.Backends.Headless;
+using Engine.UI;
 using Systems;
 
 namespace RoverFrontier.Tests.templates;
@@ -18,14 +19,18 @@ public sealed class RoverTemplateDriveTests : IDisposable
     {
         global::Rover.ResetStatics();
         Target.ResetStatics();
-        _engine.Register("Drive", _ => SceneCamera.CreateMain(Color.Black).SceneObject.AddComponent<CameraActorArea>());
+        _engine.Register("Drive", _ =>
+        {
+            SceneCamera.CreateMain(Color.Black).SceneObject.AddComponent<CameraActorArea>();
+            var canvas = UiFactory.Canvas("Main Canvas");
+            Utils.Instantiate(Resources.Load<SceneObject>(ToastTemplates.ContainerPath)!, canvas.Transform);
+        });
         _engine.LoadScene("Drive");
         GameLayers.Apply();
     }
 
     public void Dispose()
     {
-        Notifications.Presenter = null;
         _engine.Dispose();
         global::Rover.ResetStatics();
         Target.ResetStatics();
@@ -49,8 +54,6 @@ public sealed class RoverTemplateDriveTests : IDisposable
     [MemberData(nameof(RoversAndPoints))]
     public void ATappedRoverTurnsToThePointAndReachesItAtASteadySpeed(string uid, float x, float y)
     {
-        var toasts = new List<string>();
-        Notifications.Presenter = (text, _, _, _, _) => toasts.Add(text);
         var rover = Spawn(uid);
         var target = new Vector2(x, y);
         rover.SendTarget(target);
@@ -72,7 +75,7 @@ public sealed class RoverTemplateDriveTests : IDisposable
         Assert.True(speeds.Min() > 1f, $"{uid} slowed to {speeds.Min():0.00} u/s.");
         Assert.True(rover.IsRiding);
         Assert.False(rover.IsBroken);
-        Assert.Empty(toasts);
+        Assert.Empty(EngineObject.FindAll<UINotificationItem>());
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Core.Common;
 using Engine;
-using RoverFrontier.Tests.level.Rover;
+using RoverFrontier.Tests.level.Rovers;
 using Systems;
 
 namespace RoverFrontier.Tests.level.Player;
@@ -38,7 +38,7 @@ public sealed class FlyingRoverBehaviourTests
     public void TakeOffLiftsEveryColliderAndLandingBringsThemBackWithTheCameraAsItWas()
     {
         using var scene = Flyer();
-        var camera = scene.Scene.MainCamera;
+        var camera = scene.MainCamera;
         var size = camera.OrthographicSize;
         scene.Rover.SendTarget(new Vector2(0f, 10f));
         scene.Rover.SendSpecialAction();
@@ -67,7 +67,7 @@ public sealed class FlyingRoverBehaviourTests
     public void AStopDuringTheLandingStartsNoSecondOne()
     {
         using var scene = Flyer();
-        var camera = scene.Scene.MainCamera;
+        var camera = scene.MainCamera;
         var size = camera.OrthographicSize;
         scene.Rover.SendTarget(new Vector2(0f, 10f));
         scene.Rover.SendSpecialAction();

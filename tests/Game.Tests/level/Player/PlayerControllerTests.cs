@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using RoverFrontier.Tests.level.Rover;
+using RoverFrontier.Tests.level.Rovers;
 using Systems;
 
 namespace RoverFrontier.Tests.level.Player;
@@ -54,7 +54,7 @@ public sealed class PlayerControllerTests
         using var scene = Drive();
         var hooks = Hooks(Controller(scene));
         scene.Rover.SendTarget(new Vector2(0f, 5f));
-        scene.Scene.Steps(50);
+        scene.Steps(50);
         Assert.Empty(hooks);
         Assert.True(scene.Rover.IsRiding);
         Assert.True(scene.Rover.Transform.Position.Y > 1f);
@@ -70,7 +70,7 @@ public sealed class PlayerControllerTests
         scene.Rover.SendTarget(new Vector2(5f, 0f));
         Assert.Equal(-1f, controller.SteeringAmount);
         Assert.Equal(281.31f, controller.TargetRotation, 2);
-        scene.Scene.Steps(10);
+        scene.Steps(10);
         Assert.True(scene.Rover.Transform.EulerZ < 0f);
         Assert.NotEqual(0f, controller.WheelTurn);
         scene.Test.StepUntil(() => !controller.IsTurn, 600);
@@ -86,7 +86,7 @@ public sealed class PlayerControllerTests
         scene.Rover.SendTarget(new Vector2(4f, 5f));
         scene.Rover.Stop();
         var fuel = scene.Rover.FuelAmount;
-        scene.Scene.Steps(50);
+        scene.Steps(50);
         Assert.Equal(fuel, scene.Rover.FuelAmount);
         Assert.Equal(Vector2.Zero, scene.Rover.Transform.Position2D);
         Assert.Equal(0f, Controller(scene).SteeringAmount);
@@ -97,7 +97,7 @@ public sealed class PlayerControllerTests
     {
         using var scene = Drive(m => m.MaxSpeed = 0f);
         scene.Rover.SendTarget(new Vector2(4f, 5f));
-        scene.Scene.Steps(20);
+        scene.Steps(20);
         Assert.Equal(Vector2.Zero, scene.Rover.Transform.Position2D);
         Assert.False(float.IsNaN(scene.Rover.Transform.EulerZ));
     }
@@ -113,9 +113,9 @@ public sealed class PlayerControllerTests
                 scene.Rover.FlyUp(10f);
             }
             scene.Rover.SendTarget(new Vector2(0f, 5f));
-            scene.Scene.Steps(30);
+            scene.Steps(30);
             scene.Rover.SendTarget(scene.Rover.Transform.Position2D + new Vector2(-5f, 0.5f));
-            scene.Scene.Steps(10);
+            scene.Steps(10);
             var controller = Controller(scene);
             var spawner = scene.Rover.GetComponentInChildren<TrackSpawner>(includeInactive: true)!;
             Assert.Equal(!flying, spawner.SceneObject.ActiveSelf);
@@ -190,10 +190,10 @@ public sealed class PlayerControllerTests
         var image = Sprite.Create(Texture2D.FromPixels(1, 1, [255, 255, 255, 255]));
         scene.Rover.Type.Perks.TargetImage = image;
         scene.Rover.SendTarget(new Vector2(1f, 4f));
-        scene.Scene.Steps();
+        scene.Steps();
         var first = Target.Shown!;
         scene.Rover.SendTarget(new Vector2(-1f, 4f));
-        scene.Scene.Steps();
+        scene.Steps();
         Assert.True(first.IsDestroyed);
         Assert.Equal(new Vector2(-1f, 4f), Target.Shown!.Transform.Position2D);
         Assert.Same(image, Target.Shown.GetComponent<SpriteRenderer>()!.Sprite);
