@@ -55,6 +55,7 @@ public static class Program
         engine.System<RenderSystem>();
         engine.Scenes.LoadNow(first);
         Run(engine, options);
+        engine.NotifyQuitting();
         return 0;
     }
 

@@ -75,6 +75,19 @@ public static class Application
         }
     }
 
+    /// <summary>When the game ends: the running engine's <see cref="GameEngine.Quitting"/>.</summary>
+    public static event Action? Quitting
+    {
+        add => GameEngine.Current.Quitting += value;
+        remove
+        {
+            if (GameEngine.CurrentOrNull is { } engine)
+            {
+                engine.Quitting -= value;
+            }
+        }
+    }
+
     /// <summary>Asks the host to stop: the flag is set and the running engine's window is told to close.</summary>
     public static void Quit()
     {
