@@ -12,8 +12,7 @@ public sealed class AdOverlaySystem : EngineSystem
 {
     private AdOverlayButton? _pressed;
 
-    /// <summary>Runs before the UI and the game so the ad owns the pointer first.</summary>
-    public override int Order => -1000;
+    public override int Order => SystemOrder.AdOverlay;
 
     public AdOverlay? Current { get; private set; }
 

@@ -19,7 +19,7 @@ public sealed class UiSystem : EngineSystem
     private long _nextSerial;
     private readonly Dictionary<Canvas, long> _serials = [];
 
-    public override int Order => 1000;
+    public override int Order => SystemOrder.Ui;
 
     internal LayoutQueue Layout { get; } = new();
 
