@@ -259,4 +259,7 @@ public sealed class EngineOptions
 
     /// <summary>The folder resources are loaded from.</summary>
     public required string AssetsRoot { get; init; }
+
+    /// <summary>Who the game is: its UI's fonts and colours come from here.</summary>
+    public required GameIdentity Identity { get; init; }
 }

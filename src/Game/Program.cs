@@ -23,9 +23,9 @@ public static class Program
             return 2;
         }
 
-        Application.Configure(args);
+        Application.Configure(args, GameInfo.Identity);
         Log.OpenFile(Application.DataPath);
-        Log.Info($"Rover Frontier {Application.Version}, data in {Application.DataPath}");
+        Log.Info($"{GameInfo.Identity.Title} {Application.Version}, data in {Application.DataPath}");
         try
         {
             return Play(options);
@@ -41,8 +41,9 @@ public static class Program
     {
         using var engine = new GameEngine(new EngineOptions
         {
-            Backend = new RaylibBackend(new WindowSettings()),
+            Backend = new RaylibBackend(new WindowSettings(GameInfo.Identity.Title)),
             AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Identity = GameInfo.Identity,
         });
         GameScenes.Register(engine.Scenes);
         Core.Common.GameLayers.Apply();

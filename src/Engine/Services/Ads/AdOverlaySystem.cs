@@ -38,7 +38,7 @@ public sealed class AdOverlaySystem : EngineSystem
         {
             if (!_uiFontLoaded)
             {
-                _uiFont = Engine.Assets.Load<Font>(UiStyle.FontPath);
+                _uiFont = Engine.Options.Identity.FontPath is { } path ? Engine.Assets.Load<Font>(path) : null;
                 _uiFontLoaded = true;
             }
             return _uiFont;
