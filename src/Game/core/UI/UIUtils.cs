@@ -1,4 +1,3 @@
-using Core.GUI;
 using Engine;
 using Engine.UI;
 
@@ -118,7 +117,7 @@ public static partial class UIUtils
         {
             label.Value = text;
         }
-        foreach (var animation in toast.GetComponents<ITweenAnimation>())
+        foreach (var animation in toast.GetComponents<TweenAnimation>())
         {
             animation.Restart();
         }
