@@ -21,5 +21,9 @@ public static class GameTemplates
         }
         // One line per family.
         GuiTemplates.Register(kit);
+        WorldParticles.Register(kit);
+        RockTemplates.Register(kit);
+        PickupTemplates.Register(kit);
+        WorldTemplates.Register(kit);
     }
 }

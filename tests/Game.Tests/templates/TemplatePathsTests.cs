@@ -15,7 +15,14 @@ public sealed partial class TemplatePathsTests : IDisposable
 
     public TemplatePathsTests()
     {
-        _engine.Register("MainMenu", _ => UiFactory.Canvas());
+        _engine.Register("MainMenu", _ =>
+        {
+            UiFactory.Canvas();
+            // Level items switch with the camera's view, so the scene has one with its actor area.
+            var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            camera.AddComponent<Camera>();
+            camera.AddComponent<Core.Scripts.Components.CameraActorArea>();
+        });
         _engine.LoadScene("MainMenu");
         Game.ResetForTests();
     }
