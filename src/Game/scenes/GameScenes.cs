@@ -12,5 +12,6 @@ public static class GameScenes
         scenes.Register(LoadingScene.Name, LoadingScene.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
         FxGallery.Register(scenes);
+        WorldStretch.Register(scenes);
     }
 }

@@ -30,7 +30,7 @@ public static class WorldParticles
         });
         kit.Add(EnergyBurst, () => Glowing(Burst("EnergyBurst", "spark", 16, Color.Parse("#BFF0FF"), Color.Parse("#6BCDFF"), 0.3f, 1.6f)));
         kit.Add(MineralBurst, () => Glowing(Burst("MineralBurst", "spark", 14, Color.Parse("#F4E7FF"), Color.Parse("#B58CFF"), 0.25f, 1.4f)));
-        Decoration(kit, "mars-dust", "dust", rate: 10f, size: (0.12f, 0.3f), drift: new Vector2(0.6f, -0.1f));
+        Decoration(kit, "mars-dust", "dust", rate: 10f, size: (0.12f, 0.3f), drift: new Vector2(0.6f, -0.1f), PlanetColorType.GEYSER);
         Decoration(kit, "glacia-snow", "spark", rate: 24f, size: (0.05f, 0.12f), drift: new Vector2(0.15f, -0.6f));
         Decoration(kit, "toxa-haze", "smoke", rate: 3f, size: (1.2f, 2.2f), drift: new Vector2(0.2f, 0.05f));
         Decoration(kit, "ignis-embers", "flame", rate: 12f, size: (0.05f, 0.12f), drift: new Vector2(0.1f, 0.5f), PlanetColorType.GEYSER);
