@@ -27,22 +27,28 @@ internal static class StartupProbe
         try
         {
             string[] empty = [Path.Combine(folder, "Bench.dll"), EmptyWindow.Command];
-            string[] game = [Path.Combine(folder, "RoverFrontier.dll"), "--frames", "1", "--data-dir", data.FullName];
-            // One untimed start of each, so both find the files in the disk cache.
+            string[] Game(string dataDirectory) =>
+                [Path.Combine(folder, "RoverFrontier.dll"), "--frames", "1", "--data-dir", dataDirectory];
+            // One untimed start of each, so both find their files in the disk cache (and the game its compile profile).
             TimeToFirstFrame(empty);
-            TimeToFirstFrame(game);
-            var emptyTimes = new List<double>();
-            var gameTimes = new List<double>();
+            TimeToFirstFrame(Game(data.FullName));
+            var bare = new List<double>();
+            var first = new List<double>();
+            var later = new List<double>();
             for (var i = 0; i < runs; i++)
             {
-                emptyTimes.Add(TimeToFirstFrame(empty));
-                gameTimes.Add(TimeToFirstFrame(game));
+                bare.Add(TimeToFirstFrame(empty));
+                later.Add(TimeToFirstFrame(Game(data.FullName)));
+                first.Add(TimeToFirstFrame(Game(data.CreateSubdirectory("fresh-" + i).FullName)));
             }
-            var emptyMedian = Median(emptyTimes);
-            var gameMedian = Median(gameTimes);
-            var ratio = gameMedian / emptyMedian;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"First frame, median of {runs}: bare window {emptyMedian:F0} ms, game {gameMedian:F0} ms, ratio {ratio:F2} (budget {MaxRatio:F1})"));
+            var bareMedian = Median(bare);
+            var ratio = Median(later) / bareMedian;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
+                First frame, median of {runs} starts (budget: the game within {MaxRatio:F1} x the bare window)
+                  bare window                        {bareMedian,6:F0} ms
+                  game                               {Median(later),6:F0} ms   ratio {ratio:F2}
+                  game, first start (no profile yet) {Median(first),6:F0} ms   ratio {Median(first) / bareMedian:F2}
+                """));
             return ratio <= MaxRatio ? 0 : 1;
         }
         finally

@@ -65,14 +65,14 @@ public sealed class TweenSystem : EngineSystem
                 continue;
             }
             var delta = tween.IsUnscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
-            if (delta <= 0f)
+            if (delta <= 0f || tween.IsPaused || tween.IsComplete)
             {
                 continue;
             }
             try
             {
                 tween.Goto(tween.Elapsed + delta);
-                if (tween.IsComplete)
+                if (tween.IsComplete && tween.AutoKill)
                 {
                     tween.MarkKilled();
                 }

@@ -21,6 +21,8 @@ public static class GameTemplates
         }
         // One line per family.
         GuiTemplates.Register(kit);
+        LevelTemplates.Register(kit);
+        ControlCenterTemplate.Register(kit);
         WorldParticles.Register(kit);
         RockTemplates.Register(kit);
         PickupTemplates.Register(kit);

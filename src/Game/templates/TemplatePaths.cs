@@ -15,7 +15,6 @@ public static class TemplatePaths
         "Rovers/guardian",
         "Rovers/sprinter",
         "Rovers/skylark",
-        "Levels/Finish",
         "Levels/Hazards/Rain",
         "Levels/Hazards/Geyser",
         "Levels/Hazards/Tornado",
@@ -25,10 +24,6 @@ public static class TemplatePaths
         "Levels/Hazards/WindLine",
         "Levels/Hazards/GravityAnomaly",
         "Levels/Hazards/Fireball",
-        "GUI/SimpleDialog",
-        "GUI/UIDialog",
-        "GUI/HUDText",
-        "GUI/ControlCenterMessage",
     ];
 
     /// <summary>What the engine actually has registered, in path order.</summary>

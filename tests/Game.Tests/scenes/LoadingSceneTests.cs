@@ -33,6 +33,11 @@ public sealed class LoadingSceneTests : IDisposable
         using var log = new LogCapture();
         _engine.LoadScene(GameScenes.First);
         _engine.Step();
+        // The first frame shows the loading screen; start-up runs after it is drawn.
+        Assert.False(Game.initialized);
+        Assert.Contains(_engine.Engine.Scenes.Active.AllObjects(), o => o.Name == "Title");
+        // Start-up, then the ad networks' answer a frame later.
+        _engine.Step(2);
 
         Assert.True(Game.initialized);
         Assert.NotNull(Game.config);

@@ -15,7 +15,7 @@ public sealed class UiScene : IDisposable
     {
         Test.Register("Scene", _ =>
         {
-            new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            Camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             Canvas = UiFactory.Canvas("Main Canvas");
             Canvas.SceneObject.AddComponent<MainCanvas>();
             HudTexts = UiFactory.Fill(Canvas.Transform, "HUD Texts");
@@ -25,15 +25,14 @@ public sealed class UiScene : IDisposable
             build?.Invoke();
         });
         Game.ResetForTests();
-        ToastTemplates.Register();
-        HUDTextTemplate.Register();
-        DialogTemplates.Register();
         Game.config = Resources.Load<Types.GameConfig>("Data/GameConfig");
         Test.LoadScene("Scene");
         Test.Step();
     }
 
-    public TestEngine Test { get; } = new();
+    public TestEngine Test { get; } = GameTestEngine.Create();
+
+    public Camera Camera { get; private set; } = null!;
 
     public Canvas Canvas { get; private set; } = null!;
 

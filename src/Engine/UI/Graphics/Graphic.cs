@@ -17,8 +17,11 @@ public abstract class Graphic : UiComponent, IHasColor
         set => Color = value;
     }
 
-    /// <summary>Whether the pointer hits it (an invisible backdrop is a clear image that is a target).</summary>
-    public bool RaycastTarget = true;
+    /// <summary>
+    /// Whether the pointer hits it. Off by default: what only decorates (a picture, a panel, a HUD
+    /// frame) lets taps through to what lies under it; widget faces and backdrops that block turn it on.
+    /// </summary>
+    public bool RaycastTarget;
 
     /// <summary>A multiplier widgets animate (the button's state tint); not a setting.</summary>
     public Color Tint { get; set; } = Color.White;

@@ -70,7 +70,6 @@ public static partial class GalleryScene
 
         var raw = UiFactory.Rect(row, "Preview").SceneObject.AddComponent<RawImage>();
         raw.Texture = preview;
-        raw.RaycastTarget = false;
         raw.RectTransform.Prefer(122f, 76f);
     }
 

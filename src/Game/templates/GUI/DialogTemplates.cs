@@ -24,10 +24,10 @@ public static class DialogTemplates
         ("RATE_NOW", "Rate now", ButtonKind.Primary),
     ];
 
-    public static void Register()
+    public static void Register(TemplateKit kit)
     {
-        Templates.Register(SimpleDialog.TemplatePath, BuildSimpleDialog);
-        Templates.Register(UIDialog.TemplatePath, BuildUIDialog);
+        kit.Add(SimpleDialog.TemplatePath, BuildSimpleDialog);
+        kit.Add(UIDialog.TemplatePath, BuildUIDialog);
     }
 
     private static SceneObject BuildSimpleDialog()
@@ -53,7 +53,7 @@ public static class DialogTemplates
         row.RectTransform.Prefer(height: 58f);
         foreach (var (code, caption, kind) in RowButtons)
         {
-            var button = UiFactory.Button(row.Transform, caption, kind, name: code);
+            var button = Ui.Button(row.Transform, caption, kind, name: code);
             button.SceneObject.AddComponent<UIButton>();
             // Unknown dialogs keep the row as it is here, and must still close.
             button.SceneObject.SetActive(code == "OK");
@@ -71,10 +71,10 @@ public static class DialogTemplates
         var row = UiFactory.Row(panel.Transform, "Buttons", spacing: 12f);
         row.ChildForceExpandWidth = true;
         row.RectTransform.Prefer(height: 58f);
-        var ok = UiFactory.Button(row.Transform, "OK", name: "OK");
+        var ok = Ui.Button(row.Transform, "OK", name: "OK");
         ok.SceneObject.AddComponent<UIButton>();
         ok.OnClick.AddListener(dialog.Success);
-        var cancel = UiFactory.Button(row.Transform, "Cancel", ButtonKind.Secondary, name: "CANCEL");
+        var cancel = Ui.Button(row.Transform, "Cancel", ButtonKind.Secondary, name: "CANCEL");
         cancel.SceneObject.AddComponent<UIButton>();
         cancel.OnClick.AddListener(dialog.Cancel);
         return root.SceneObject;
@@ -83,7 +83,7 @@ public static class DialogTemplates
     /// <summary>A full-screen root whose own image is the backdrop, and the centred panel that grows with its content.</summary>
     public static (RectTransform Root, Image Panel) Frame(string name)
     {
-        var root = new SceneObject(name).AddComponent<RectTransform>();
+        var root = Ui.Root<RectTransform>(name);
         root.Stretch();
         var backdrop = root.SceneObject.AddComponent<Image>();
         backdrop.Color = GameEngine.Current.System<UiSystem>().Style.BackdropColor;

@@ -13,6 +13,9 @@ public static class GuiTemplates
         kit.Add(UIUtils.IconTemplate, () => Decorative("UIIcon"));
         // A feature icon in a level's description, shown in its own proportions.
         kit.Add(Image, () => Decorative("Image"));
+        ToastTemplates.Register(kit);
+        HUDTextTemplate.Register(kit);
+        DialogTemplates.Register(kit);
     }
 
     private static Engine.SceneObject Decorative(string name)

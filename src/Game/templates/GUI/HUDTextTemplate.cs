@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
 
@@ -7,12 +6,11 @@ namespace RoverFrontier;
 /// <summary>"GUI/HUDText": a bold line with its icon, sized to its content, that rises and fades.</summary>
 public static class HUDTextTemplate
 {
-    public static void Register() => Templates.Register(HUDText.TemplatePath, Build);
+    public static void Register(TemplateKit kit) => kit.Add(HUDText.TemplatePath, Build);
 
     private static SceneObject Build()
     {
-        var root = new SceneObject("HUDText").AddComponent<RectTransform>();
-        root.SizeDelta = new Vector2(200f, 40f);
+        var root = Ui.Root<RectTransform>("HUDText", 200f, 40f);
         var row = root.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 4f;
         row.Padding = new Padding(10f, 10f, 4f, 4f);

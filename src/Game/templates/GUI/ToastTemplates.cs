@@ -13,16 +13,16 @@ public static class ToastTemplates
     private const float Width = 500f;
     private const float Height = 64f;
 
-    public static void Register()
+    public static void Register(TemplateKit kit)
     {
-        Templates.Register(ItemPath, BuildItem);
-        Templates.Register(ContainerPath, BuildContainer);
+        kit.Add(ItemPath, BuildItem);
+        kit.Add(ContainerPath, BuildContainer);
     }
 
     /// <summary>A column at the top of the screen, newest toast at the bottom; it never takes a tap.</summary>
     private static SceneObject BuildContainer()
     {
-        var column = new SceneObject("Notifications").AddComponent<VerticalLayoutGroup>();
+        var column = Ui.Root<VerticalLayoutGroup>("Notifications");
         column.Spacing = 8f;
         column.ChildControlWidth = true;
         column.ChildForceExpandWidth = true;
@@ -36,7 +36,7 @@ public static class ToastTemplates
 
     private static SceneObject BuildItem()
     {
-        var background = new SceneObject("Toast").AddComponent<Image>();
+        var background = Ui.Root<Image>("Toast");
         var style = GameEngine.Current.System<UiSystem>().Style;
         background.Sprite = style.PanelSprite;
         background.Type = ImageType.Sliced;

@@ -56,7 +56,8 @@ public sealed class ControlCenter : Component
             rover.Lock();
             rover.Stop();
         }
-        panel.SceneObject.SetActive(true);
+        // Out of sight until the message types itself in; the delayed call fires on the hidden panel.
+        panel.SceneObject.SetActive(false);
         panel.Invoke(nameof(ShowControlCenterMessage), TypingStartsAfter);
         panel.onDone = onDone;
         return panel;
@@ -103,7 +104,4 @@ public sealed class ControlCenter : Component
     }
 
     protected override void Awake() => _typingSound = GetComponent<AudioSource>();
-
-    // Out of sight until the message is typed.
-    protected override void Start() => SceneObject.SetActive(false);
 }

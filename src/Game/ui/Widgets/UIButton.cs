@@ -26,7 +26,8 @@ public sealed class UIButton : Component
         if (!disableL10n && GetComponentInChildren<Text>(includeInactive: true) is { } caption &&
             caption.GetComponent<LocalizedText>() is null)
         {
-            caption.SceneObject.AddComponent<LocalizedText>().Term = caption.Value;
+            var term = caption.Value;
+            caption.SceneObject.AddComponent<LocalizedText>().Term = term;
         }
         GetComponent<Button>()?.OnClick.AddListener(Feedback);
     }

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Services;
 using Engine.Tests;
-using RoverFrontier.Tests.services;
+using RoverFrontier.Tests.services.Analytics;
 using RoverFrontier.Tests.services.Ads;
 using Systems;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Core.GUI;
 using Engine;
 using Engine.UI;
-using RoverFrontier.Tests.services;
+using RoverFrontier.Tests.services.Analytics;
 
 namespace RoverFrontier.Tests.ui.Dialogs;
 
