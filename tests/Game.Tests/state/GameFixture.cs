@@ -21,10 +21,9 @@ public sealed class GameFixture : IDisposable
     public GameFixture(bool unlockAll = false, string scene = "MainMenu")
     {
         WriteContent(unlockAll);
-        Test = new TestEngine(Assets.Root);
+        Test = GameTestEngine.Create(Assets.Root);
         Test.Register("MainMenu", _ => { });
         Test.Register("Level", _ => { });
-        StartUpTemplates.Register();
         Test.LoadScene(scene);
         Game.ResetForTests();
     }

@@ -128,10 +128,13 @@ public sealed class SimpleAds : Singleton<SimpleAds>, IInterstitialAds, IPlaceme
 
     void IPlacementAdListener.OnFinish(string placement, ShowResult result) => Finish((AdResult)(int)result);
 
+    /// <summary>A show begun while another runs takes its place: the requester still waiting hears Skipped, not nothing.</summary>
     private void Begin(Action<AdResult>? requester)
     {
+        var waiting = _showing ? onFinish : null;
         onFinish = requester;
         _showing = true;
+        waiting?.Invoke(AdResult.Skipped);
     }
 
     /// <summary>The end of a show; a second end of the same show (closed, then left) is ignored.</summary>

@@ -86,7 +86,8 @@ public sealed class LevelItem
         {
             return "\"R\" is not a rotation part between -1 and 1";
         }
-        if (Type is not null && ResourcePath.Normalize(Type) is null)
+        // An empty path names no template (an item still to come), not a path outside the assets.
+        if (!string.IsNullOrWhiteSpace(Type) && ResourcePath.Normalize(Type) is null)
         {
             return "\"t\" is not a path inside the assets";
         }

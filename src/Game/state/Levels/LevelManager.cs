@@ -146,7 +146,9 @@ public sealed class LevelManager
         var position = transform.Position;
         var item = new LevelItem
         {
-            Type = transform.SceneObject.GetComponent<LevelItemInfo>()?.resource,
+            Type = transform.SceneObject.GetComponent<LevelItemInfo>()?.resource is { } resource && !string.IsNullOrWhiteSpace(resource)
+                ? resource
+                : null,
             XY = [position.X, position.Y],
             R = LevelRotation.ToZ(transform.Rotation),
         };

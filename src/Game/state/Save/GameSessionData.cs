@@ -113,13 +113,13 @@ public struct GameSessionDataLevelPassing
     [JsonProperty(Order = 4)]
     public int passedCount;
 
-    [JsonProperty(Order = 5)]
+    [JsonProperty(Order = 5), JsonConverter(typeof(ShareJsonConverter))]
     public float damagePercent;
 
-    [JsonProperty(Order = 6)]
+    [JsonProperty(Order = 6), JsonConverter(typeof(ShareJsonConverter))]
     public float mineralCollectedPercent;
 
-    [JsonProperty(Order = 7)]
+    [JsonProperty(Order = 7), JsonConverter(typeof(ShareJsonConverter))]
     public float fuelCollectedPercent;
 
     [JsonIgnore]

@@ -29,7 +29,8 @@ public static partial class SaveFileFormat
     private static readonly UTF8Encoding Utf8WithBom = new(encoderShouldEmitUTF8Identifier: true);
 
     /// <summary>A session id: a GUID in its 36-character lower-case form. Only these name files.</summary>
-    public static bool IsWellFormedUid([NotNullWhen(true)] string? uid) => uid is not null && UidPattern().IsMatch(uid);
+    // The length test comes first: "$" also matches before a final newline.
+    public static bool IsWellFormedUid([NotNullWhen(true)] string? uid) => uid is { Length: 36 } && UidPattern().IsMatch(uid);
 
     public static string ToJson(GameSessionData data) => JsonConvert.SerializeObject(data, Settings);
 

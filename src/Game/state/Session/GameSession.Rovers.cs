@@ -41,12 +41,13 @@ public sealed partial class GameSession
     }
 
     /// <summary>
-    /// Buys one upgrade of a kind at the record's next price. Without a record, at the kind's limit, or
-    /// when the session cannot pay, nothing is spent and the answer is false.
+    /// Buys one upgrade of a kind at the record's next price. Without a record or a model for it (a record
+    /// of a model no longer shipped has no price, not a free one), at the kind's limit, or when the session
+    /// cannot pay, nothing is spent and the answer is false.
     /// </summary>
     public bool UpgradeRover(PlanetType planet, RoverType rover, RoverUpgradeKind kind)
     {
-        if (GetRoverOfPlanet(planet, rover) is not { } record)
+        if (GetRoverOfPlanet(planet, rover) is not { RoverType: not null } record)
         {
             return false;
         }

@@ -9,6 +9,9 @@ public struct GameSessionDataLevelPassingResult
 
 public sealed partial class GameSessionDataLevel
 {
+    private static readonly GameSessionDataLevelPassing NoShares =
+        new() { mineralCollectedPercent = float.NaN, fuelCollectedPercent = float.NaN, damagePercent = float.NaN };
+
     public GameSessionDataLevelPassing? GetPassing(RoverType? rover) =>
         rover is not null && passings.TryGetValue(rover.Uid, out var passing) ? passing : null;
 
@@ -37,10 +40,11 @@ public sealed partial class GameSessionDataLevel
             merged.score = Math.Max(old.score, passing.score);
             merged.minerals = Math.Max(old.minerals, passing.minerals);
             merged.starCount = Math.Max(old.starCount, passing.starCount);
-            merged.mineralCollectedPercent = Math.Max(old.mineralCollectedPercent, passing.mineralCollectedPercent);
-            merged.fuelCollectedPercent = Math.Max(old.fuelCollectedPercent, passing.fuelCollectedPercent);
-            merged.damagePercent = Math.Min(old.damagePercent, passing.damagePercent);
         }
+        var stored = passedBefore ? old : NoShares;
+        merged.mineralCollectedPercent = MergeShare(stored.mineralCollectedPercent, passing.mineralCollectedPercent, Math.Max);
+        merged.fuelCollectedPercent = MergeShare(stored.fuelCollectedPercent, passing.fuelCollectedPercent, Math.Max);
+        merged.damagePercent = MergeShare(stored.damagePercent, passing.damagePercent, Math.Min);
         merged.passedCount = old.passedCount + 1;
         unlocked = true;
         lastPlayedAt = DateTime.Now;
@@ -57,4 +61,13 @@ public sealed partial class GameSessionDataLevel
         }
         return result;
     }
+
+    /// <summary>
+    /// A share that is not a number (a run that measured nothing, or an old save) never wins and never
+    /// sticks: the other side is kept, and 0 when neither is a number.
+    /// </summary>
+    private static float MergeShare(float stored, float run, Func<float, float, float> keep) =>
+        float.IsNaN(stored) ? (float.IsNaN(run) ? 0f : run)
+        : float.IsNaN(run) ? stored
+        : keep(stored, run);
 }

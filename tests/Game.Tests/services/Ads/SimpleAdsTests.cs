@@ -3,6 +3,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Services;
 using Engine.Tests;
+using RoverFrontier.Tests.services.Analytics;
 using Types;
 
 namespace RoverFrontier.Tests.services.Ads;
@@ -190,6 +191,21 @@ public sealed class SimpleAdsTests : IDisposable
         Assert.Equal([Shown], Reports);
         Assert.True(ad.IsDestroyed);
         Assert.Equal(2, _first.Created.Count);
+    }
+
+    [Fact]
+    public void ASecondShowWhileOneRunsAnswersTheFirstRequesterWithSkipped()
+    {
+        var ad = LoadedInterstitial();
+        var second = new List<AdResult>();
+
+        Show(force: true);
+        _ads.Show("restartLevel", second.Add, force: true);
+        Assert.Equal([AdResult.Skipped], _results);
+        ad.RaiseClosed();
+
+        Assert.Equal([AdResult.Skipped], _results);
+        Assert.Equal([AdResult.Finished], second);
     }
 
     [Fact]

@@ -68,6 +68,9 @@ public sealed class LevelReadingTests : IDisposable
     // A number for a template names no known template; a null turn is no turn.
     [InlineData("""{"items": [{"t": 5, "xy": [0.0, 1.0]}, {"t": "Test/Rock", "xy": [0.0, 2.0]}]}""", 1, true)]
     [InlineData("""{"items": [{"t": "Test/Rock", "xy": [0.0, 1.0], "R": null}]}""", 1, false)]
+    // An empty template path names no template: that item is skipped, the level stays.
+    [InlineData("""{"items": [{"t": "", "xy": [0.0, 1.0]}, {"t": "Test/Rock", "xy": [0.0, 2.0]}]}""", 1, true)]
+    [InlineData("""{"items": [{"t": " ", "xy": [0.0, 1.0]}, {"t": "Test/Rock", "xy": [0.0, 2.0]}]}""", 1, true)]
     public void OddButHarmlessItemsStillMakeAValidLevel(string json, int built, bool warned)
     {
         var level = _world.Build(json);

@@ -100,6 +100,22 @@ public sealed class LevelWritingTests : IDisposable
         Assert.Equal([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(expected)], File.ReadAllBytes(file));
     }
 
+    [Fact]
+    public void AnItemWithAnEmptyTemplatePathIsWrittenWithoutOneAndReadAsAnUnknownItem()
+    {
+        Item("Blank", "", _world.Root, 0f, 3f);
+        Item("Rock", LevelWorld.Rock, _world.Root, 0f, 5f);
+        var file = _dir.PathOf("blank.json");
+
+        var written = _world.Manager.Serialize(_world.Root, file);
+        var level = _world.Manager.DeserializeTo(file, new SceneObject("Rebuilt").Transform);
+
+        Assert.Null(written.Items[0].Type);
+        Assert.DoesNotContain("\"t\": \"\"", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.False(level.Invalid);
+        Assert.Equal(10 + (int)(MathF.Pow(5f, 1.75f) / 10f), level.Reward);
+    }
+
     [Theory]
     [InlineData(0f, null)]
     [InlineData(45f, 0.38268346f)]

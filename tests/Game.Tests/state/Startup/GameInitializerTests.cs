@@ -3,7 +3,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Services;
 using Engine.Tests;
-using RoverFrontier.Tests.services;
+using RoverFrontier.Tests.services.Analytics;
 using RoverFrontier.Tests.services.Ads;
 using Systems;
 
@@ -23,7 +23,7 @@ public sealed class GameInitializerTests : IDisposable
 
     public GameInitializerTests()
     {
-        _engine = new TestEngine(_assets.Root);
+        _engine = GameTestEngine.Create(_assets.Root);
         Game.ResetForTests();
         _analytics = new AnalyticsRecording();
         GameInitializer.gameServices = _services;

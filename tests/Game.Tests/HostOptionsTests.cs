@@ -1,0 +1,42 @@
+namespace RoverFrontier.Tests;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void ReadsEveryFlagWithItsValue()
+    {
+        var options = HostOptions.Parse(["--scene", "Level", "--screenshot", "out/a.png", "--frames", "12", "--data-dir", "/tmp/d"]);
+        Assert.Equal(new HostOptions { Scene = "Level", ScreenshotPath = "out/a.png", Frames = 12, DataDirectory = "/tmp/d" }, options);
+    }
+
+    [Fact]
+    public void TheDataFolderMayBeJoinedToItsFlag() =>
+        Assert.Equal("/tmp/d", HostOptions.Parse(["--data-dir=/tmp/d"]).DataDirectory);
+
+    [Fact]
+    public void NoArgumentsMeanTheFirstSceneAndNoScreenshot()
+    {
+        var options = HostOptions.Parse([]);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.Scene);
+        Assert.Equal(HostOptions.DefaultScreenshotFrame, options.ScreenshotFrame);
+        Assert.Null(options.LastFrame);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--screenshot", "a.png" }, HostOptions.DefaultScreenshotFrame)]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "5" }, 5)]
+    [InlineData(new[] { "--frames", "1" }, 1)]
+    public void AScreenshotOrAFrameCountEndsTheRun(string[] args, int lastFrame) =>
+        Assert.Equal(lastFrame, HostOptions.Parse(args).LastFrame);
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--screenshot")]
+    [InlineData("--fullscreen")]
+    public void RefusesMissingValuesBadCountsAndUnknownFlags(params string[] args) =>
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
+}
