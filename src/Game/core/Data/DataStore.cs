@@ -83,7 +83,9 @@ public sealed class DataStore : Component
             result = default;
             return true;
         }
-        result = (T)value!;
+        result = value is T typed
+            ? typed
+            : throw new InvalidCastException($"Stored value '{name}' is {value?.GetType().Name ?? "null"}, not {typeof(T).Name}.");
         return true;
     }
 
