@@ -79,6 +79,20 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void ListingTheSavesRemovesTheTemporaryFilesOfAKilledSaveOnly()
+    {
+        Write(GoodUid + ".dat", SaveText(GoodUid, "Good"));
+        var leftover = Write($".{GoodUid}.dat.3f2504e04f8941d39a0c0305e82c3301.tmp", SaveText(GoodUid, "Half")[..40]);
+        var mine = Write(".backup.tmp", "the player's own");
+
+        _game.Start();
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(mine));
+        Assert.Equal(["Good"], Game.Sessions.Select(s => s.Name));
+    }
+
+    [Fact]
     public void AFileNamedOtherThanItsUidSavesAndDeletesUnderItsUid()
     {
         var copy = Write("copied-by-hand.dat", SaveText(OtherUid, "Renamed"));
