@@ -5,6 +5,7 @@ using Engine.Tests;
 using Newtonsoft.Json.Linq;
 using RoverFrontier.Tests.state;
 using Types;
+using Systems;
 
 namespace RoverFrontier.Tests.Content;
 
@@ -22,13 +23,13 @@ public sealed class ShippedContentTests : IDisposable
         _engine.Register("MainMenu", _ => { });
         _engine.LoadScene("MainMenu");
         StartUpTemplates.Register();
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         Game.Initialize();
     }
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
         _log.Dispose();
     }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
 using Types;
+using Systems;
 
 namespace RoverFrontier.Tests.state;
 
@@ -26,7 +27,7 @@ public sealed class GameFixture : IDisposable
         Test.Register("Level", _ => { });
         StartUpTemplates.Register();
         Test.LoadScene(scene);
-        Game.ResetForTests();
+        ProcessState.ResetAll();
     }
 
     public static string Rover(string uid, string extra = "") => $$"""
@@ -51,7 +52,7 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         Test.Dispose();
         Log.Dispose();
         Assets.Dispose();

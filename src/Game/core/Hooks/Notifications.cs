@@ -20,6 +20,8 @@ public static partial class Notifications
 
     public static MessageHandler? Presenter { get; set; }
 
+    internal static void ResetForTests() => Presenter = null;
+
     public static void Message(string text, UINotificationItem.Type type, Animation animation, Sprite? image, float timeout) =>
         Presenter?.Invoke(text, type, animation, image, timeout);
 
