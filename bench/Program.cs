@@ -1,3 +1,16 @@
+using Bench.Startup;
 using BenchmarkDotNet.Running;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return args switch
+{
+    [StartupProbe.Command, .. var rest] => StartupProbe.Run(rest),
+    // Kept apart from the benchmark runner, so the bare window loads nothing it does not need.
+    [EmptyWindow.Command] => EmptyWindow.Run(),
+    _ => RunBenchmarks(args),
+};
+
+static int RunBenchmarks(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    return 0;
+}

@@ -97,8 +97,10 @@ public sealed class GameEngine : IDisposable
     /// <summary>Whether a frame is being run (as opposed to code running between frames).</summary>
     public bool InFrame { get; private set; }
 
+    // The numbers are the frame order of docs/architecture.md.
     private void RunFrame(float unscaledDelta)
     {
+        // 1. Input, work posted from other threads, the clock; systems before the frame (UI pointer events, audio, ad overlay).
         Input.Poll();
         while (_mainThread.TryDequeue(out var action))
         {
@@ -110,6 +112,7 @@ public sealed class GameEngine : IDisposable
             s.BeforeFrame();
         }
 
+        // 2. Fixed steps: FixedUpdate, the physics step and its contacts, routines waiting for a step.
         var steps = Clock.TakeFixedSteps();
         for (var i = 0; i < steps; i++)
         {
@@ -124,24 +127,29 @@ public sealed class GameEngine : IDisposable
             Routines.AfterFixedStep();
         }
 
+        // 3. Start, then Update.
         Components.RunPendingStarts(this);
         Components.RunUpdate(this);
 
+        // 4. Routines and delayed calls; systems' frame update (tweens, service timers).
         Routines.Tick();
         foreach (var s in _ordered)
         {
             s.FrameUpdate();
         }
 
+        // 5. LateUpdate; systems after it (particles, audio, UI layout).
         Components.RunLateUpdate(this);
         foreach (var s in _ordered)
         {
             s.LateFrame();
         }
 
+        // 6. End of frame: queued destroys, then a requested scene switch.
         Destruction.Flush();
         Scenes.ProcessRequests();
 
+        // 7. Draw, never headless.
         if (!IsHeadless)
         {
             Backend.Graphics.BeginFrame();

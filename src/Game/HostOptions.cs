@@ -4,7 +4,8 @@ namespace RoverFrontier;
 
 /// <summary>
 /// The desktop host's command line: <c>--screenshot file --frames n</c> (write frame n as a PNG and
-/// quit), <c>--scene name</c> (the first scene) and <c>--data-dir dir</c> (where saves live).
+/// quit; <c>--frames n</c> alone quits after frame n), <c>--scene name</c> (the first scene) and
+/// <c>--data-dir dir</c> (where saves live).
 /// </summary>
 public sealed record HostOptions
 {
@@ -12,7 +13,12 @@ public sealed record HostOptions
 
     public string? ScreenshotPath { get; init; }
 
-    public int ScreenshotFrame { get; init; } = DefaultScreenshotFrame;
+    public int? Frames { get; init; }
+
+    public int ScreenshotFrame => Frames ?? DefaultScreenshotFrame;
+
+    /// <summary>The frame the run ends after, if it ends by itself.</summary>
+    public int? LastFrame => ScreenshotPath is null ? Frames : ScreenshotFrame;
 
     public string? Scene { get; init; }
 
@@ -34,7 +40,7 @@ public sealed record HostOptions
             options = flag switch
             {
                 "--screenshot" => options with { ScreenshotPath = Value() },
-                "--frames" => options with { ScreenshotFrame = ParseFrames(Value()) },
+                "--frames" => options with { Frames = ParseFrames(Value()) },
                 "--scene" => options with { Scene = Value() },
                 Engine.DataDirectory.Option => options with { DataDirectory = Value() },
                 _ => throw new ArgumentException($"Unknown argument '{flag}'."),

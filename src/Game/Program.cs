@@ -11,6 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var started = Stopwatch.GetTimestamp();
         HostOptions options;
         try
         {
@@ -26,9 +27,10 @@ public static class Program
         Application.Configure(args);
         Log.OpenFile(Application.DataPath);
         Log.Info($"Rover Frontier {Application.Version}, data in {Application.DataPath}");
+        StartupProfile.Start(Application.DataPath);
         try
         {
-            return Play(options);
+            return Play(options, started);
         }
         finally
         {
@@ -37,14 +39,14 @@ public static class Program
         }
     }
 
-    private static int Play(HostOptions options)
+    private static int Play(HostOptions options, long started)
     {
         using var engine = new GameEngine(new EngineOptions
         {
             Backend = new RaylibBackend(new WindowSettings()),
             AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
         });
-        GameScenes.Register(engine.Scenes);
+        GameSetUp.Prepare(engine);
         var first = options.Scene ?? GameScenes.First;
         if (!engine.Scenes.IsRegistered(first))
         {
@@ -53,11 +55,11 @@ public static class Program
         }
         engine.System<RenderSystem>();
         engine.Scenes.LoadNow(first);
-        Run(engine, options);
+        Run(engine, options, started);
         return 0;
     }
 
-    private static void Run(GameEngine engine, HostOptions options)
+    private static void Run(GameEngine engine, HostOptions options, long started)
     {
         var window = engine.Backend.Window;
         var clock = Stopwatch.StartNew();
@@ -76,9 +78,17 @@ public static class Program
                 engine.Backend.Graphics.RequestScreenshot(options.ScreenshotPath!);
             }
             engine.Frame(options.ScreenshotPath is null ? delta : ScreenshotFrameTime);
+            if (frame == 1)
+            {
+                // The start-up probe (bench/) waits for this line.
+                Log.Info($"First frame drawn {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms after the host started");
+            }
             if (capture)
             {
                 Log.Info($"Screenshot of frame {frame} written to {options.ScreenshotPath}");
+            }
+            if (frame == options.LastFrame)
+            {
                 return;
             }
         }

@@ -6,7 +6,7 @@ public sealed class HostOptionsTests
     public void ReadsEveryFlagWithItsValue()
     {
         var options = HostOptions.Parse(["--scene", "Level", "--screenshot", "out/a.png", "--frames", "12", "--data-dir", "/tmp/d"]);
-        Assert.Equal(new HostOptions { Scene = "Level", ScreenshotPath = "out/a.png", ScreenshotFrame = 12, DataDirectory = "/tmp/d" }, options);
+        Assert.Equal(new HostOptions { Scene = "Level", ScreenshotPath = "out/a.png", Frames = 12, DataDirectory = "/tmp/d" }, options);
     }
 
     [Fact]
@@ -20,7 +20,15 @@ public sealed class HostOptionsTests
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.Scene);
         Assert.Equal(HostOptions.DefaultScreenshotFrame, options.ScreenshotFrame);
+        Assert.Null(options.LastFrame);
     }
+
+    [Theory]
+    [InlineData(new[] { "--screenshot", "a.png" }, HostOptions.DefaultScreenshotFrame)]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "5" }, 5)]
+    [InlineData(new[] { "--frames", "1" }, 1)]
+    public void AScreenshotOrAFrameCountEndsTheRun(string[] args, int lastFrame) =>
+        Assert.Equal(lastFrame, HostOptions.Parse(args).LastFrame);
 
     [Theory]
     [InlineData("--frames")]

@@ -23,6 +23,9 @@ public sealed class TemplateStore
         }
     }
 
+    /// <summary>Every registered path, in registration order.</summary>
+    public IEnumerable<string> Paths => _builders.Keys;
+
     public bool IsRegistered(string path) => ResourcePath.Normalize(path) is { } p && _builders.ContainsKey(p);
 
     internal IEnumerable<string> PathsUnder(string folder) =>

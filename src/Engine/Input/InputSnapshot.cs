@@ -27,8 +27,23 @@ public sealed class InputSnapshot
     /// <summary>Characters typed since the last poll, for text fields.</summary>
     public List<char> Typed { get; } = [];
 
+    /// <summary>Something modal (the ad overlay) used the pointer this frame; nothing under it sees it.</summary>
+    public bool PointerConsumed { get; private set; }
+
+    /// <summary>Takes the pointer's presses, releases, touches and wheel away from everything that runs later this frame.</summary>
+    public void ConsumePointer()
+    {
+        PointerConsumed = true;
+        PointerHeld = false;
+        PointerPressed = false;
+        PointerReleased = false;
+        Wheel = 0f;
+        Touches.Clear();
+    }
+
     public void Clear()
     {
+        PointerConsumed = false;
         PointerPressed = false;
         PointerReleased = false;
         Wheel = 0f;

@@ -18,6 +18,19 @@ internal sealed class DestructionQueue
     public void Queue(EngineObject target, float delay) =>
         _pending.Add(new Pending(target, Math.Max(0f, delay), _engine.Clock.FrameCount));
 
+    /// <summary>Whether the object goes at the end of this frame (queued without a delay left).</summary>
+    public bool IsDueNow(EngineObject target)
+    {
+        foreach (var entry in _pending)
+        {
+            if (ReferenceEquals(entry.Target, target) && entry.Remaining <= 0f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void Flush()
     {
         for (var pass = 0; pass < MaxPasses && TakeDue(); pass++)

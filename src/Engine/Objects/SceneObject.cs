@@ -54,6 +54,20 @@ public sealed class SceneObject : EngineObject
         }
     }
 
+    /// <summary>Moves the object, and with <paramref name="includeChildren"/> every object below it, to a layer.</summary>
+    public void SetLayer(int layer, bool includeChildren)
+    {
+        Layer = layer;
+        if (!includeChildren)
+        {
+            return;
+        }
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.SetLayer(layer, true);
+        }
+    }
+
     /// <summary>Raised when the layer changes, so physics can refilter the object's colliders.</summary>
     internal static event Action<SceneObject>? LayerChanged;
 

@@ -3,11 +3,17 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Draws a sprite at its object's position, rotation and scale, mirrored about the pivot by the flips.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IHasColor
 {
     public Sprite? Sprite;
 
     public Color Color = Color.White;
+
+    Color IHasColor.Color
+    {
+        get => Color;
+        set => Color = value;
+    }
 
     public bool FlipX;
 

@@ -15,7 +15,7 @@ internal sealed class ShakeTween(Func<Vector3> getter, Action<Vector3> setter, S
     private protected override void Begin()
     {
         _origin = getter();
-        _points = settings.Points(Duration, GameEngine.Current.System<TweenSystem>().Random);
+        _points = settings.Points(Duration, GameRandom.Shared);
     }
 
     private protected override void Render(int cycle, float progress)

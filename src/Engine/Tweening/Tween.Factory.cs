@@ -23,6 +23,10 @@ public abstract partial class Tween
     public static Tween Fade(Func<Color> getter, Action<Color> setter, float alpha, float duration) =>
         Value(getter, setter, from => from.WithAlpha(alpha), Color.LerpUnclamped, duration);
 
+    /// <summary>To an end worked out from the start value when the tween begins.</summary>
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Func<Vector3, Vector3> end, float duration) =>
+        Value(getter, setter, end, Vector3.Lerp, duration);
+
     /// <summary>Adds <paramref name="by"/> to the value over the duration, from wherever it stands at the start.</summary>
     public static Tween By(Func<float> getter, Action<float> setter, float by, float duration) =>
         Value(getter, setter, from => from + by, Lerp.Float, duration);

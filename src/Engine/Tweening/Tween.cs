@@ -51,7 +51,7 @@ public abstract partial class Tween
     /// <summary>The sequence that drives this tween, if any; a nested tween does not run by itself.</summary>
     public Sequence? Parent { get; internal set; }
 
-    public bool IsPlaying => !IsKilled && !IsComplete && IsTargetAlive && (Parent?.IsPlaying ?? true);
+    public bool IsPlaying => !IsKilled && !IsComplete && !IsPaused && IsTargetAlive && (Parent?.IsPlaying ?? true);
 
     internal Action? CompleteAction { get; set; }
 

@@ -24,6 +24,13 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>With false the tween stays when it ends, to be rewound or restarted; kill it when done with it.</summary>
+    public static T SetAutoKill<T>(this T tween, bool autoKill) where T : Tween
+    {
+        tween.AutoKill = autoKill;
+        return tween;
+    }
+
     public static T SetUnscaled<T>(this T tween, bool unscaled = true) where T : Tween
     {
         tween.IsUnscaled = unscaled;

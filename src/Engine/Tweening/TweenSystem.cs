@@ -11,9 +11,6 @@ public sealed class TweenSystem : EngineSystem
 
     private readonly List<Tween> _running = new(DefaultTweenCapacity + DefaultSequenceCapacity);
 
-    /// <summary>Draws shake offsets; replace it with a seeded one for repeatable shakes.</summary>
-    public Random Random { get; set; } = new();
-
     /// <summary>Tweens and sequences running by themselves (not those nested in a sequence).</summary>
     public int RunningCount => _running.Count(t => !t.IsKilled && t.Parent is null);
 
@@ -68,14 +65,14 @@ public sealed class TweenSystem : EngineSystem
                 continue;
             }
             var delta = tween.IsUnscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
-            if (delta <= 0f)
+            if (delta <= 0f || tween.IsPaused || tween.IsComplete)
             {
                 continue;
             }
             try
             {
                 tween.Goto(tween.Elapsed + delta);
-                if (tween.IsComplete)
+                if (tween.IsComplete && tween.AutoKill)
                 {
                     tween.MarkKilled();
                 }

@@ -9,7 +9,7 @@ namespace RoverFrontier;
 
 /// <summary>
 /// The loading screen, and the game's first scene: the title over a starry sky, a rover circling a planet,
-/// and a row of dots at work while the next scene is on its way.
+/// and a row of dots at work while the game starts and the next scene is on its way.
 /// </summary>
 public static class LoadingScene
 {
@@ -24,11 +24,9 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
-        // Start-up comes first: what follows may read the configuration when it is created.
-        new SceneObject("GameInitializer").AddComponent<GameInitializer>();
-        new SceneObject("DataStore").AddComponent<DataStore>();
-        new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>(SoundTable);
-        new SceneObject("LoadingManager").AddComponent<LoadingManager>();
+        // Start-up reads every data asset and the saves: the screen below is drawn once first, so the
+        // game shows its window at once and the loading screen while it works.
+        new SceneObject("Start-up").AddComponent<AfterFirstDraw>().Work = StartUp;
 
         SceneCamera.CreateMain(Color.Parse("#141820"));
 
@@ -57,5 +55,14 @@ public static class LoadingScene
         var title = new SceneObject("Title").AddComponent<ScreenTitle>();
         title.Text = "Rover Frontier";
         title.Font = Resources.Load<Font>(UiStyle.BoldFontPath);
+    }
+
+    private static void StartUp()
+    {
+        // Start-up comes first: what follows may read the configuration when it is created.
+        new SceneObject("GameInitializer").AddComponent<GameInitializer>();
+        new SceneObject("DataStore").AddComponent<DataStore>();
+        new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>(SoundTable);
+        new SceneObject("LoadingManager").AddComponent<LoadingManager>();
     }
 }

@@ -82,4 +82,28 @@ public sealed class LayerTests : PhysicsScene
         Assert.Equal(2, rover.Log.Count(l => l == "rover:TriggerEnter:ground"));
         Assert.DoesNotContain(flyZone.Log, l => l.Contains("Exit"));
     }
+
+    [Theory]
+    [InlineData(true, FlyPlayer)]
+    [InlineData(false, Player)]
+    public void LayerChangeCanPassToChildColliders(bool includeChildren, int childLayerAfter)
+    {
+        Physics2D.IgnoreLayerCollision(FlyPlayer, Ground);
+        var root = Make("rover", Vector2.Zero, Player);
+        Body(root);
+        var wheel = Make("wheel", Vector2.Zero, Player, root.Transform);
+        var hub = Make("hub", Vector2.Zero, Player, wheel.Transform);
+        Box(hub, new Vector2(0.5f, 0.5f), trigger: true);
+        var ground = Zone("ground", Vector2.Zero, new Vector2(4f, 4f), Ground);
+        Steps(1);
+        Assert.Single(ground.Log, "ground:TriggerEnter:hub");
+
+        root.SetLayer(FlyPlayer, includeChildren);
+        Steps(1);
+
+        Assert.Equal(FlyPlayer, root.Layer);
+        Assert.Equal(childLayerAfter, wheel.Layer);
+        Assert.Equal(childLayerAfter, hub.Layer);
+        Assert.Equal(includeChildren ? 1 : 0, ground.Count("TriggerExit"));
+    }
 }

@@ -264,7 +264,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(false)]
     public void A_shake_stays_within_its_strength_and_returns_to_rest(bool fadeOut)
     {
-        _test.Engine.System<TweenSystem>().Random = new Random(7);
+        GameRandom.Seed(7);
         var t = NewTransform();
         t.LocalScale = new Vector3(2f, 2f, 1f);
         var peaks = new List<float>();

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
 using Newtonsoft.Json.Linq;
-using RoverFrontier.Tests.state;
 using Types;
 using Systems;
 
@@ -16,13 +15,12 @@ public sealed class ShippedContentTests : IDisposable
         ["night", "storm", "rain", "geyser", "rocks", "tornado", "asteroid", "mirage", "mist", "wind", "gravity", "fireball", "ice", "cliff"];
 
     private readonly LogCapture _log = new();
-    private readonly TestEngine _engine = new();
+    private readonly TestEngine _engine = GameTestEngine.Create();
 
     public ShippedContentTests()
     {
         _engine.Register("MainMenu", _ => { });
         _engine.LoadScene("MainMenu");
-        StartUpTemplates.Register();
         ProcessState.ResetAll();
         Game.Initialize();
     }
@@ -46,7 +44,7 @@ public sealed class ShippedContentTests : IDisposable
             Assert.NotEmpty(Resources.LoadAll<DataAsset>("Data/" + folder));
         }
 
-        // Templates are registered by the level and menu code; until each exists, its reference is the one allowed warning.
+        // A reference to a template still to come is the one allowed warning (the template path tests pin which).
         var others = _log.Warnings.Where(w => !w.EndsWith("which is missing or not a SceneObject.", StringComparison.Ordinal));
         Assert.Empty(others);
         Assert.NotNull(Game.config);

@@ -22,10 +22,9 @@ public sealed class GameFixture : IDisposable
     public GameFixture(bool unlockAll = false, string scene = "MainMenu")
     {
         WriteContent(unlockAll);
-        Test = new TestEngine(Assets.Root);
+        Test = GameTestEngine.Create(Assets.Root);
         Test.Register("MainMenu", _ => { });
         Test.Register("Level", _ => { });
-        StartUpTemplates.Register();
         Test.LoadScene(scene);
         ProcessState.ResetAll();
     }

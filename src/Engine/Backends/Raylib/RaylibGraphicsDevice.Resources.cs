@@ -6,24 +6,33 @@ namespace Engine.Backends.Raylib;
 /// <summary>Textures, render textures, fonts and shaders, kept by id so the device can free what is left.</summary>
 internal sealed partial class RaylibGraphicsDevice
 {
+    /// <summary>Empty pixels around each glyph in the atlas, the library's default, so smooth sampling does not bleed.</summary>
+    private const int GlyphPadding = 4;
+
     private static readonly int[] FontCodepoints = BuildCodepoints();
 
     private readonly Dictionary<int, TextureEntry> _textures = [];
     private readonly Dictionary<int, R.Font> _fonts = [];
-    private readonly Dictionary<int, R.Shader> _shaders = [];
+    private readonly Dictionary<int, ShaderEntry> _shaders = [];
     private int _nextId = 1;
 
     private sealed record TextureEntry(R.Texture2D Texture, R.RenderTexture2D? Target);
 
+    /// <summary>A shader and its uniforms' locations by name, looked up once: effects set them every frame.</summary>
+    private sealed record ShaderEntry(R.Shader Shader)
+    {
+        public Dictionary<string, int> Locations { get; } = new(StringComparer.Ordinal);
+    }
+
     public TextureHandle LoadTexture(string path)
     {
-        var texture = R.Raylib.LoadTexture(path);
-        if (!R.Raylib.IsTextureValid(texture))
+        var image = R.Raylib.LoadImage(path);
+        if (!R.Raylib.IsImageValid(image))
         {
             Log.Warning($"Could not load the texture '{path}'.");
             return TextureHandle.None;
         }
-        return AddTexture(texture);
+        return AddTexture(image);
     }
 
     public unsafe TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
@@ -34,7 +43,7 @@ internal sealed partial class RaylibGraphicsDevice
         }
         fixed (byte* pixels = rgba)
         {
-            var image = new R.Image
+            var view = new R.Image
             {
                 Data = pixels,
                 Width = width,
@@ -42,19 +51,33 @@ internal sealed partial class RaylibGraphicsDevice
                 Mipmaps = 1,
                 Format = R.PixelFormat.UncompressedR8G8B8A8,
             };
-            return AddTexture(R.Raylib.LoadTextureFromImage(image));
+            // The mip chain is built in place, so it needs memory of the library's own.
+            return AddTexture(R.Raylib.ImageCopy(view));
         }
     }
 
-    /// <summary>Smooth sampling with mipmaps, so art stays clean when the camera zooms out.</summary>
-    private TextureHandle AddTexture(R.Texture2D texture)
+    /// <summary>Uploads the image (and frees it) as a texture that does not repeat at its edges.</summary>
+    private TextureHandle AddTexture(R.Image image)
     {
-        R.Raylib.GenTextureMipmaps(ref texture);
-        R.Raylib.SetTextureFilter(texture, R.TextureFilter.Trilinear);
+        var texture = UploadWithMipmaps(ref image);
+        R.Raylib.UnloadImage(image);
         R.Raylib.SetTextureWrap(texture, R.TextureWrap.Clamp);
         var id = _nextId++;
         _textures[id] = new TextureEntry(texture, null);
         return new TextureHandle(id, texture.Width, texture.Height);
+    }
+
+    /// <summary>
+    /// Smooth sampling with mipmaps, so art stays clean when the camera zooms out. The mip chain is built
+    /// on the CPU: a software renderer's own mipmap pass compiles a shader for each new texture shape,
+    /// about 100 ms apiece while the game starts.
+    /// </summary>
+    private static R.Texture2D UploadWithMipmaps(ref R.Image image)
+    {
+        R.Raylib.ImageMipmaps(ref image);
+        var texture = R.Raylib.LoadTextureFromImage(image);
+        R.Raylib.SetTextureFilter(texture, R.TextureFilter.Trilinear);
+        return texture;
     }
 
     public TextureHandle CreateRenderTexture(int width, int height)
@@ -86,21 +109,37 @@ internal sealed partial class RaylibGraphicsDevice
         }
     }
 
-    public FontHandle LoadFont(string path, int baseSize)
+    public unsafe FontHandle LoadFont(string path, int baseSize)
     {
         if (!File.Exists(path))
         {
             Log.Warning($"Font not found: '{path}'");
             return FontHandle.None;
         }
-        var font = R.Raylib.LoadFontEx(path, baseSize, FontCodepoints, FontCodepoints.Length);
-        if (!R.Raylib.IsFontValid(font) || font.GlyphCount < FontCodepoints.Length)
+        // As the library's own loader does it, but with the atlas in hand to build its mip chain.
+        var data = File.ReadAllBytes(path);
+        var font = new R.Font { BaseSize = baseSize, GlyphCount = FontCodepoints.Length, GlyphPadding = GlyphPadding };
+        fixed (byte* bytes = data)
+        fixed (int* codepoints = FontCodepoints)
+        {
+            font.Glyphs = R.Raylib.LoadFontData(bytes, data.Length, baseSize, codepoints, FontCodepoints.Length, R.FontType.Default);
+        }
+        if (font.Glyphs == null)
         {
             Log.Warning($"Could not load the font '{path}'.");
             return FontHandle.None;
         }
-        R.Raylib.GenTextureMipmaps(ref font.Texture);
-        R.Raylib.SetTextureFilter(font.Texture, R.TextureFilter.Trilinear);
+        R.Rectangle* recs = null;
+        var atlas = R.Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, baseSize, GlyphPadding, 0);
+        font.Recs = recs;
+        font.Texture = UploadWithMipmaps(ref atlas);
+        R.Raylib.UnloadImage(atlas);
+        if (!R.Raylib.IsFontValid(font))
+        {
+            R.Raylib.UnloadFont(font);
+            Log.Warning($"Could not load the font '{path}'.");
+            return FontHandle.None;
+        }
         var id = _nextId++;
         _fonts[id] = font;
         return new FontHandle(id, baseSize);
@@ -123,7 +162,7 @@ internal sealed partial class RaylibGraphicsDevice
             return ShaderHandle.None;
         }
         var id = _nextId++;
-        _shaders[id] = shader;
+        _shaders[id] = new ShaderEntry(shader);
         return new ShaderHandle(id);
     }
 
@@ -131,7 +170,7 @@ internal sealed partial class RaylibGraphicsDevice
     {
         if (_shaders.Remove(shader.Id, out var s))
         {
-            R.Raylib.UnloadShader(s);
+            R.Raylib.UnloadShader(s.Shader);
         }
     }
 
@@ -154,10 +193,14 @@ internal sealed partial class RaylibGraphicsDevice
         {
             return;
         }
-        var location = R.Raylib.GetShaderLocation(s, name);
+        if (!s.Locations.TryGetValue(name, out var location))
+        {
+            location = R.Raylib.GetShaderLocation(s.Shader, name);
+            s.Locations[name] = location;
+        }
         if (location >= 0)
         {
-            R.Raylib.SetShaderValue(s, location, value, type);
+            R.Raylib.SetShaderValue(s.Shader, location, value, type);
         }
     }
 
@@ -165,7 +208,7 @@ internal sealed partial class RaylibGraphicsDevice
     {
         if (_shaders.TryGetValue(shader.Id, out var s))
         {
-            R.Raylib.BeginShaderMode(s);
+            R.Raylib.BeginShaderMode(s.Shader);
         }
     }
 
@@ -184,7 +227,7 @@ internal sealed partial class RaylibGraphicsDevice
         }
         foreach (var shader in _shaders.Values)
         {
-            R.Raylib.UnloadShader(shader);
+            R.Raylib.UnloadShader(shader.Shader);
         }
         _textures.Clear();
         _fonts.Clear();

@@ -98,6 +98,7 @@ public sealed class AdOverlaySystem : EngineSystem
             overlay.Back();
         }
         Click(overlay, Engine.Input.Current);
+        Engine.Input.Current.ConsumePointer();
         overlay.Advance(Engine.Clock.UnscaledDeltaTime);
         if (!overlay.IsOpen)
         {

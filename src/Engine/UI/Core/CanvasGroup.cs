@@ -4,9 +4,15 @@ namespace Engine.UI;
 /// Alpha, interactivity and raycast blocking for a whole subtree. Values multiply (alpha) or combine
 /// (the switches) with the groups above, unless <see cref="IgnoreParentGroups"/> is set.
 /// </summary>
-public sealed class CanvasGroup : UiComponent
+public sealed class CanvasGroup : UiComponent, IFadeable
 {
     public float Alpha = 1f;
+
+    float IFadeable.Alpha
+    {
+        get => Alpha;
+        set => Alpha = value;
+    }
     public bool Interactable = true;
     public bool BlocksRaycasts = true;
     public bool IgnoreParentGroups;

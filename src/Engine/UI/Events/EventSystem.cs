@@ -7,8 +7,9 @@ namespace Engine.UI;
 /// top-most first, sends enter/exit, down/up/click, drags and the wheel to the handler interfaces
 /// on the hit graphic or its nearest ancestor, and marks the pointer taken, so world taps only see
 /// what the UI did not use. A raycast target without handlers (a backdrop) swallows the pointer.
+/// Taps the UI did not take go on to world objects with a collider under the pointer.
 /// </summary>
-public sealed class EventSystem : EngineSystem
+public sealed partial class EventSystem : EngineSystem
 {
     private readonly PointerEventData _pointer = new();
     private List<IPointerEnterHandler> _hovered = [];
@@ -67,6 +68,14 @@ public sealed class EventSystem : EngineSystem
         Engine.System<UiSystem>().Refresh();
         var input = Engine.Input.Current;
         var position = input.PointerPosition;
+        if (input.PointerConsumed)
+        {
+            // A modal layer over the UI has the pointer: nothing stays hovered or pressed under it.
+            CancelPress();
+            UpdateHover(null);
+            _lastPosition = position;
+            return;
+        }
         var hit = Raycast(position);
         _pointer.Position = position;
         _pointer.Delta = position - _lastPosition;
@@ -91,13 +100,17 @@ public sealed class EventSystem : EngineSystem
         {
             Release(hit);
         }
-        if (input.Wheel != 0f && hit is not null && Find<IScrollHandler>(hit) is { } scroll)
+        if (input.Wheel != 0f && hit is not null && Find<IScrollHandler>(hit.Transform) is { } scroll)
         {
             Send(scroll, h => h.OnScroll(_pointer));
         }
         if (hit is not null || _pressOnUi)
         {
             Engine.Input.PointerTakenByUi = true;
+        }
+        else
+        {
+            TapWorld(input);
         }
         if (input.PointerReleased)
         {
@@ -212,14 +225,14 @@ public sealed class EventSystem : EngineSystem
         _pressTarget = null;
         _clickTarget = null;
         _dragTarget = null;
-        SetSelected(hit is null ? null : Find<ISelectHandler>(hit));
+        SetSelected(hit is null ? null : Find<ISelectHandler>(hit.Transform));
         if (hit is null)
         {
             return;
         }
-        _clickTarget = Find<IPointerClickHandler>(hit) as Component;
-        _dragTarget = Find<IDragHandler>(hit) as Component;
-        if (Find<IPointerDownHandler>(hit) is { } down)
+        _clickTarget = Find<IPointerClickHandler>(hit.Transform) as Component;
+        _dragTarget = Find<IDragHandler>(hit.Transform) as Component;
+        if (Find<IPointerDownHandler>(hit.Transform) is { } down)
         {
             _pressTarget = (Component)down;
             _pointer.Pressed = _pressTarget.SceneObject;
@@ -258,6 +271,18 @@ public sealed class EventSystem : EngineSystem
         }
     }
 
+    private void CancelPress()
+    {
+        if (!_pressOnUi)
+        {
+            return;
+        }
+        _pointer.EligibleForClick = false;
+        Release(null);
+        _pressOnUi = false;
+        _pointer.Pressed = null;
+    }
+
     private void Release(Graphic? hit)
     {
         if (_pressTarget is IPointerUpHandler up)
@@ -265,7 +290,7 @@ public sealed class EventSystem : EngineSystem
             Send(up, h => h.OnPointerUp(_pointer));
         }
         if (_pointer.EligibleForClick && _clickTarget is IPointerClickHandler click && hit is not null &&
-            ReferenceEquals(Find<IPointerClickHandler>(hit), click))
+            ReferenceEquals(Find<IPointerClickHandler>(hit.Transform), click))
         {
             Send(click, h => h.OnPointerClick(_pointer));
         }
@@ -279,10 +304,10 @@ public sealed class EventSystem : EngineSystem
         _dragTarget = null;
     }
 
-    /// <summary>The first enabled component of the type on the graphic's object or above it.</summary>
-    private static T? Find<T>(Graphic hit) where T : class
+    /// <summary>The first enabled component of the type on the hit object or above it.</summary>
+    private static T? Find<T>(Transform hit) where T : class
     {
-        for (var t = hit.Transform; t is not null; t = t.Parent)
+        for (var t = hit; t is not null; t = t.Parent)
         {
             foreach (var c in t.SceneObject.Components)
             {

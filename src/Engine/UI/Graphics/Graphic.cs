@@ -6,13 +6,22 @@ namespace Engine.UI;
 /// Something a canvas draws: an image, a raw texture, a text. Drawn in hierarchy order (children
 /// over parents) and, when <see cref="RaycastTarget"/> is on, hit by the pointer.
 /// </summary>
-public abstract class Graphic : UiComponent
+public abstract class Graphic : UiComponent, IHasColor
 {
     /// <summary>The designer's colour; alpha fades it.</summary>
     public Color Color = Color.White;
 
-    /// <summary>Whether the pointer hits it (an invisible backdrop is a clear image that is a target).</summary>
-    public bool RaycastTarget = true;
+    Color IHasColor.Color
+    {
+        get => Color;
+        set => Color = value;
+    }
+
+    /// <summary>
+    /// Whether the pointer hits it. Off by default: what only decorates (a picture, a panel, a HUD
+    /// frame) lets taps through to what lies under it; widget faces and backdrops that block turn it on.
+    /// </summary>
+    public bool RaycastTarget;
 
     /// <summary>A multiplier widgets animate (the button's state tint); not a setting.</summary>
     public Color Tint { get; set; } = Color.White;

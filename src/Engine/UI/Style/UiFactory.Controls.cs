@@ -86,7 +86,6 @@ public static partial class UiFactory
         var fill = Rect(area, "Fill").SceneObject.AddComponent<Image>();
         Skin(fill, Style.FillSprite, Style.AccentColor, 10f);
         fill.Color = Style.AccentColor;
-        fill.RaycastTarget = false;
         fill.RectTransform.Stretch();
         slider.FillRect = fill.RectTransform;
         return slider;
@@ -129,7 +128,6 @@ public static partial class UiFactory
         text.RectTransform.Stretch();
         var caret = Rect(area, "Caret").SceneObject.AddComponent<Image>();
         caret.Color = Style.AccentColor;
-        caret.RaycastTarget = false;
         caret.RectTransform.SizeDelta = new Vector2(3f, Style.FontSize * 1.2f);
         input.TextComponent = text;
         input.Placeholder = hint;
@@ -153,6 +151,7 @@ public static partial class UiFactory
         // A clear target, so a drag that starts between rows still scrolls.
         var catcher = viewport.SceneObject.AddComponent<Image>();
         catcher.Color = Color.Clear;
+        catcher.RaycastTarget = true;
         var column = Column(viewport, "Content", spacing);
         var content = column.RectTransform;
         content.AnchorMin = Vector2.Zero;
@@ -174,6 +173,7 @@ public static partial class UiFactory
         var face = rect.SceneObject.AddComponent<Image>();
         face.Color = chosen ? Style.AccentColor with { A = 0.18f } : Color.Clear;
         face.CornerRadius = 10f;
+        face.RaycastTarget = true;
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Colors = Style.Colors with { Highlighted = new Color(1f, 1f, 1f, 1f) };

@@ -50,7 +50,6 @@ public static partial class UiFactory
     {
         var image = Rect(parent, name).SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
-        image.RaycastTarget = false;
         if (sprite is not null)
         {
             image.SetNativeSize();
@@ -103,7 +102,6 @@ public static partial class UiFactory
         Color? color = null, bool bold = false, string name = "Label")
     {
         var label = Rect(parent, name).SceneObject.AddComponent<Text>();
-        label.RaycastTarget = false;
         label.Value = text;
         label.FontSize = size > 0f ? size : Style.FontSize;
         label.Alignment = alignment;
@@ -140,6 +138,7 @@ public static partial class UiFactory
         var rect = Rect(parent, name);
         rect.SizeDelta = new Vector2(240f, Style.ButtonHeight);
         var face = rect.SceneObject.AddComponent<Image>();
+        face.RaycastTarget = true;
         var primary = kind == ButtonKind.Primary;
         var sprite = primary ? Style.ButtonSprite : Style.SecondaryButtonSprite;
         Skin(face, sprite, primary ? Style.ButtonColor : Style.SecondaryButtonColor, Style.CornerRadius);

@@ -5,7 +5,9 @@ namespace Engine.UI;
 /// list: a listener bound to a component inside the copied hierarchy, directly
 /// (<c>OnClick.AddListener(dialog.Close)</c>) or through a lambda (<c>() => dialog.Close()</c>), is rebound
 /// to that component's copy, so a template's wiring survives instantiation; a lambda over nothing in the
-/// hierarchy stays shared. A listener that throws is reported and the others still run.
+/// hierarchy stays shared. A listener that throws is reported and the others still run; one whose
+/// component was destroyed (or is to go at the end of the frame), also by an earlier listener of the
+/// same event, is not called.
 /// </summary>
 [Serializable]
 public abstract class UiEventBase<TDelegate> where TDelegate : Delegate
@@ -24,6 +26,10 @@ public abstract class UiEventBase<TDelegate> where TDelegate : Delegate
     {
         foreach (var listener in _listeners.ToArray())
         {
+            if (ListenerOwner.IsGone(listener))
+            {
+                continue;
+            }
             if (GameEngine.CurrentOrNull is { } engine)
             {
                 engine.Guard(null, () => call(listener));

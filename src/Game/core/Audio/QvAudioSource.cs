@@ -106,7 +106,7 @@ public sealed class QvAudioSource : Component
         source.PlayOnAwake = false;
         source.Loop = loop;
         source.Volume = volume;
-        source.Clip = randomClips.Length > 0 ? randomClips[Random.Shared.Next(randomClips.Length)] : clip;
+        source.Clip = randomClips.Length > 0 ? randomClips[GameRandom.Range(0, randomClips.Length)] : clip;
         source.SpatialBlend = effect3d ? 1f : 0f;
         source.OutputGroup = SoundSystem.ChannelOf(soundGroup);
         _audioSource = source;

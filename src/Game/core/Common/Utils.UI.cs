@@ -17,7 +17,7 @@ public static partial class Utils
     /// </summary>
     public static SceneObject? CreateUIAt(string path, Vector2 position, Vector2 offset, Transform? parent = null)
     {
-        var canvas = MainCanvas.Current?.Canvas;
+        var canvas = MainCanvas.Find()?.Canvas;
         if (canvas is null)
         {
             Log.Warning($"No main canvas in the scene to place '{path}' on.");

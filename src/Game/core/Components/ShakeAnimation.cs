@@ -85,5 +85,5 @@ public sealed class ShakeAnimation : Component, ILevelItemCustom
         _moveToPosition = new Vector2(x, y);
     }
 
-    private float RandomDistance() => minDistance + (Random.Shared.NextSingle() * (maxDistance - minDistance));
+    private float RandomDistance() => GameRandom.Range(minDistance, maxDistance);
 }

@@ -44,6 +44,17 @@ public sealed class LoadingManager : Component
         SceneManager.LoadScene(LoadingScene);
     }
 
+    /// <summary>Back to the main menu, without an interstitial; a build of the game that has no main menu yet stays where it is.</summary>
+    public static void OpenMainMenu()
+    {
+        if (!GameEngine.Current.Scenes.IsRegistered(MainMenuScene))
+        {
+            Log.Warning($"There is no '{MainMenuScene}' scene to go back to; staying in '{SceneManager.ActiveScene.Name}'.");
+            return;
+        }
+        OpenScene(MainMenuScene, false);
+    }
+
     protected override void Awake()
     {
         // A scene left while paused must not freeze the waits below.

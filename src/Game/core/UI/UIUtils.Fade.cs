@@ -22,8 +22,9 @@ public static partial class UIUtils
     /// when there is nothing to fade; then every faded graphic gets its colour back, so a page hidden
     /// this way looks right the next time it is shown. A fade that takes over a graphic from an earlier
     /// one stops only that fade's tween, and the earlier fade calls back then, before this one starts.
+    /// Modal screens fade <paramref name="unscaled"/>, so a pause holds nothing.
     /// </summary>
-    public static void Fade(Transform transform, float from, float to, float duration, Action? callback)
+    public static void Fade(Transform transform, float from, float to, float duration, Action? callback, bool unscaled = false)
     {
         var done = false;
         void Once()
@@ -45,20 +46,20 @@ public static partial class UIUtils
             }
             var designed = DesignedColor(image);
             var alpha = MathF.Abs(1f - to) < 0.01f ? designed.A : to;
-            FadeThenRestore(image, designed, alpha, duration, Once);
+            FadeThenRestore(image, designed, alpha, duration, unscaled, Once);
             faded = true;
         }
         foreach (var text in panel.GetComponentsInChildren<Text>())
         {
             var designed = DesignedColor(text);
             text.Color = designed.WithAlpha(from);
-            FadeThenRestore(text, designed, to, duration, Once);
+            FadeThenRestore(text, designed, to, duration, unscaled, Once);
             faded = true;
         }
         if (!faded)
         {
             // Callers deactivate the page from the callback; it must come even for an empty panel.
-            Tween.Sequence().AppendInterval(duration).AppendCallback(Once).SetTarget(transform);
+            Tween.Sequence().AppendInterval(duration).AppendCallback(Once).SetTarget(transform).SetUnscaled(unscaled);
         }
     }
 
@@ -76,12 +77,13 @@ public static partial class UIUtils
         return fading.Designed;
     }
 
-    private static void FadeThenRestore(Graphic graphic, Color designed, float alpha, float duration, Action done)
+    private static void FadeThenRestore(Graphic graphic, Color designed, float alpha, float duration, bool unscaled, Action done)
     {
         var fading = fades.GetValue(graphic, g => new Fading(g.Color));
         fading.Done = done;
         fading.Tween = Tween.Fade(() => graphic.Color, c => graphic.Color = c, alpha, duration)
             .SetTarget(graphic)
+            .SetUnscaled(unscaled)
             .OnComplete(() =>
             {
                 fades.Remove(graphic);

@@ -21,8 +21,10 @@ internal static class ProcessState
         LoadingManager.ResetForTests,
         DataStore.ResetForTests,
         UIUtils.ResetForTests,
-        Notifications.ResetForTests,
         LevelItemInfo.ResetForTests,
+        Rover.ResetStatics,
+        LevelSystem.ResetForTests,
+        LevelLoader.ResetForTests,
         MyAnalytics.Reset,
     ];
 

@@ -97,6 +97,7 @@ public sealed class ScrollRectTests : UiTestBase
         var log = new List<string>();
         var button = _rows[8].SceneObject.AddComponent<Button>();
         var face = _rows[8].SceneObject.AddComponent<Image>();
+        face.RaycastTarget = true;
         button.TargetGraphic = face;
         button.OnClick.AddListener(() => log.Add("row 8"));
         Engine.Step();

@@ -25,7 +25,7 @@ public sealed class ShippedLevelFilesTests : IDisposable
     };
 
     private readonly LogCapture _log = new();
-    private readonly TestEngine _engine = new(Assets);
+    private readonly TestEngine _engine = GameTestEngine.Create(Assets);
 
     public void Dispose()
     {
@@ -58,6 +58,7 @@ public sealed class ShippedLevelFilesTests : IDisposable
         Assert.All(Flatten(level.Items), item =>
         {
             Assert.False(string.IsNullOrEmpty(item.Type));
+            Assert.True(TemplatePaths.IsKnown(_engine.Engine, item.Type), $"'{item.Type}' is neither registered nor still to come.");
             foreach (var (key, value) in item.Data ?? [])
             {
                 Assert.True(KeyKinds.TryGetValue(key, out var kind), $"Unknown data key '{key}' in {item.Type}.");
@@ -71,19 +72,27 @@ public sealed class ShippedLevelFilesTests : IDisposable
     }
 
     [Fact]
-    public void EveryLevelOfAPlanetWithLevelFilesHasItsFileAndEveryFileIsALevel()
+    public void EveryLevelOfAPlanetOpenToPlayHasItsFileAndEveryFileIsALevel()
     {
-        var folders = Directory.EnumerateDirectories(Path.Combine(Assets, "Data", "Planets")).ToList();
-        Assert.NotEmpty(folders);
-        foreach (var folder in folders)
+        var planets = Resources.LoadAll<PlanetType>("Data/Planets");
+        Assert.Contains(planets, p => !p.UnderConstruction);
+        foreach (var planet in planets)
         {
-            var planet = Resources.Load<PlanetType>("Data/Planets/" + Path.GetFileName(folder));
-            Assert.NotNull(planet);
-            var expected = planet.Regions.SelectMany(r => r!.Points).Select(p => LevelManager.FileOf(p!)).Order();
-            var found = Directory.EnumerateFiles(folder, "*.json")
-                .Select(ResourcePathOf).Order();
-            Assert.Equal(expected, found);
+            var levels = planet.Regions.SelectMany(r => r!.Points).Select(p => LevelManager.FileOf(p!)).Order().ToList();
+            var folder = Path.Combine(Assets, "Data", "Planets", planet.Uid);
+            List<string> found = Directory.Exists(folder) ? [.. Directory.EnumerateFiles(folder, "*.json").Select(ResourcePathOf).Order()] : [];
+            // A planet under construction may have some of its files already, but none that is not one of its levels.
+            if (planet.UnderConstruction)
+            {
+                Assert.Empty(found.Except(levels));
+            }
+            else
+            {
+                Assert.Equal(levels, found);
+            }
         }
+        Assert.All(Directory.EnumerateDirectories(Path.Combine(Assets, "Data", "Planets")),
+            folder => Assert.Contains(planets, p => p.Uid == Path.GetFileName(folder)));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Common;
-using Systems;
+using Core.Common;
+using Engine;
 
 namespace RoverFrontier.Tests.state.Session;
 
@@ -13,11 +14,7 @@ public sealed class ProgressionTests : IDisposable
         Game.NewGame("Mission A");
     }
 
-    public void Dispose()
-    {
-        Notifications.Presenter = null;
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     private GameSession Session => _game.Session;
 
@@ -253,8 +250,7 @@ public sealed class ProgressionTests : IDisposable
     [Fact]
     public void UnlockingAPlanetFullySelectsItGivesItTheDefaultRoverAndToasts()
     {
-        var toasts = new List<(string, UINotificationItem.Type, Notifications.Animation)>();
-        Notifications.Presenter = (text, type, animation, _, _) => toasts.Add((text, type, animation));
+        var toasts = Utils.Instantiate(Resources.Load<SceneObject>(ToastTemplates.ContainerPath)!, null);
         var p2 = GameFixture.Planet("p2");
 
         Session.UnlockPlanetFully(p2, notify: true);
@@ -262,7 +258,10 @@ public sealed class ProgressionTests : IDisposable
         Assert.True(Session.IsUnlocked(p2));
         Assert.Same(p2, Session.GetPlanet());
         Assert.Equal("p2#a#1", Session.GetRoverOfPlanet(p2, GameFixture.RoverType("alpha"))!.point);
-        Assert.Equal([("The planet successfully unlocked.", UINotificationItem.Type.SUCCESS, Notifications.Animation.TEXT)], toasts);
+        var toast = Assert.Single(toasts.GetComponentsInChildren<UINotificationItem>());
+        Assert.Equal(("The planet successfully unlocked.", UINotificationItem.Type.SUCCESS), (toast.Text, toast.type));
+        // Typed in: the label starts empty.
+        Assert.Equal("", toast.uiText!.Value);
         Assert.True(GameSession.LoadFromFile(Session.GetSaveFilename())!.data.unlockedPlanets["p2"]);
     }
 

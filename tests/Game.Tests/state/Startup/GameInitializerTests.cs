@@ -23,7 +23,7 @@ public sealed class GameInitializerTests : IDisposable
 
     public GameInitializerTests()
     {
-        _engine = new TestEngine(_assets.Root);
+        _engine = GameTestEngine.Create(_assets.Root);
         ProcessState.ResetAll();
         _analytics = new AnalyticsRecording();
         GameInitializer.gameServices = _services;

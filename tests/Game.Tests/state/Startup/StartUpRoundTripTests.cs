@@ -28,10 +28,9 @@ public sealed class StartUpRoundTripTests : IDisposable
     private TestEngine StartProcess()
     {
         ProcessState.ResetAll();
-        var engine = new TestEngine(dataPath: _data.Root);
+        var engine = GameTestEngine.Create(dataPath: _data.Root);
         engine.Register("MainMenu", _ => { });
         engine.LoadScene("MainMenu");
-        StartUpTemplates.Register();
         Game.Initialize();
         return engine;
     }

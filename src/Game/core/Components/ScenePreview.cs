@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine;
+
+namespace Core.Components;
+
+/// <summary>
+/// A second camera that draws a small region of the level into a texture, shown inside the story-message
+/// panel; <see cref="Show"/> points it at what the message is about. The newest instance replaces the older.
+/// </summary>
+public sealed class ScenePreview : Component
+{
+    public const string PreviewCameraName = "PreviewCamera";
+
+    private static ScenePreview? current;
+
+    /// <summary>Layers the preview draws (layer bits).</summary>
+    public int previewMask = ~0;
+
+    /// <summary>Where the preview is drawn; without it no camera is made.</summary>
+    public RenderTexture? outputPreviewTexture;
+
+    /// <summary>Half the height of the area shown, in world units.</summary>
+    public float cameraSize = 10f;
+
+    public Color backgroundCameraColor = Color.Black;
+
+    public Camera? previewCamera;
+
+    public static ScenePreview? Current => IsAlive(current) ? current : null;
+
+    /// <summary>Moves the preview camera over <paramref name="transform"/>; without a live preview camera it logs and does nothing.</summary>
+    public static void Show(Transform transform)
+    {
+        if (Current is not { } preview)
+        {
+            Log.Error("Failed to show scene preview, not found scene preview component on scene");
+            return;
+        }
+        if (!IsAlive(preview.previewCamera))
+        {
+            Log.Error("Failed to show scene preview, the scene preview has no camera (no output texture)");
+            return;
+        }
+        var target = transform.Position;
+        preview.previewCamera!.Transform.Position = new Vector3(target.X, target.Y, -20f);
+    }
+
+    protected override void Awake()
+    {
+        if (Current is { } older && older != this)
+        {
+            DestroyImmediate(older);
+        }
+        current = this;
+    }
+
+    // At start rather than creation: the texture is set after the component is added.
+    protected override void Start()
+    {
+        if (outputPreviewTexture is null)
+        {
+            return;
+        }
+        var obj = new SceneObject(PreviewCameraName);
+        obj.Transform.SetParent(Transform, worldPositionStays: false);
+        previewCamera = obj.AddComponent<Camera>();
+        previewCamera.OrthographicSize = cameraSize;
+        previewCamera.CullingMask = previewMask;
+        previewCamera.BackgroundColor = backgroundCameraColor;
+        previewCamera.TargetTexture = outputPreviewTexture;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Core.Common;
+using Engine;
+using Systems;
+
+/// <summary>
+/// The level's endless ground: a vertical strip of pieces that grows upward, one piece per physics step
+/// while its top is in view, and drops the pieces that have left the view.
+/// </summary>
+public sealed class GroundGenerator : Component
+{
+    /// <summary>The view, widened by half a view below and above, in viewport units.</summary>
+    private static readonly Vector2 ViewBias = new(0f, 0.5f);
+
+    public Ground[] prefabs = [];
+
+    public Camera? camera;
+
+    public List<Ground> grounds = [];
+
+    public Vector2 max;
+
+    public Sprite? surfaceSprite;
+
+    // Where the strip starts when it holds no piece: the generator, or the camera after a re-seed.
+    private Vector3 _seed;
+
+    protected override void Start()
+    {
+        camera ??= Camera.Main;
+        if (LevelLoader.Find()?.planetPoint?.Region?.Planet is { } planet)
+        {
+            surfaceSprite = planet.SurfaceSprite;
+        }
+        Seed(Flat(Transform.Position));
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (camera is null)
+        {
+            return;
+        }
+        if (InCameraView(max))
+        {
+            Generate(true);
+        }
+        CleanUp();
+        // A camera jump (or a wide view) can leave every piece out of view at once: start the strip
+        // again where the camera looks, or the ground would never come back.
+        if (grounds.Count == 0 && prefabs.Length > 0)
+        {
+            var bottom = camera.ViewportToWorldPoint(new Vector3(0.5f, 0f, 0f));
+            Seed(new Vector2(Transform.Position.X, bottom.Y));
+        }
+    }
+
+    public void Generate(bool append)
+    {
+        if (prefabs.Length == 0)
+        {
+            return;
+        }
+        var template = prefabs[GameRandom.Range(0, prefabs.Length)];
+        var piece = append ? Append(template) : Prepend(template);
+        if (surfaceSprite is not null && piece.GetComponentInChildren<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Sprite = surfaceSprite;
+        }
+    }
+
+    public Ground Append(Ground template)
+    {
+        var start = grounds.Count > 0 ? grounds[^1].Out.Position : _seed;
+        var piece = Instantiate(template, Transform);
+        piece.Transform.Position = start;
+        max = Flat(piece.Out.Position);
+        grounds.Add(piece);
+        return piece;
+    }
+
+    public Ground Prepend(Ground template)
+    {
+        var piece = Instantiate(template, Transform);
+        if (grounds.Count > 0)
+        {
+            var first = grounds[0].Transform.Position;
+            piece.Transform.Position = first - (grounds[0].Out.Position - first);
+        }
+        else
+        {
+            piece.Transform.Position = _seed;
+        }
+        grounds.Insert(0, piece);
+        return piece;
+    }
+
+    public void CleanUp()
+    {
+        for (var i = grounds.Count - 1; i >= 0; i--)
+        {
+            if (!InCameraView(grounds[i]))
+            {
+                Destroy(grounds[i].SceneObject);
+                grounds.RemoveAt(i);
+            }
+        }
+        if (grounds.Count > 0)
+        {
+            max = Flat(grounds[^1].Transform.Position);
+        }
+    }
+
+    public bool InCameraView(Vector2 point) => camera is not null && Utils.InCameraView(camera, point, ViewBias);
+
+    public bool InCameraView(Ground piece) =>
+        InCameraView(Flat(piece.Transform.Position)) || InCameraView(Flat(piece.Out.Position));
+
+    /// <summary>One piece starting at <paramref name="start"/> and one below it.</summary>
+    private void Seed(Vector2 start)
+    {
+        _seed = new Vector3(start, 0f);
+        max = start;
+        Generate(true);
+        Generate(false);
+    }
+
+    private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
+}

@@ -1,0 +1,61 @@
+using Core.Common;
+using Engine;
+using Engine.UI;
+
+namespace Systems;
+
+public sealed partial class LevelLoader
+{
+    /// <summary>The rover tracker, the brake and the special-action button, as the level and the rover model allow.</summary>
+    public void PrepareUI(Rover rover)
+    {
+        var point = planetPoint;
+        roverTrackerPanel?.SetActive(point is not { RoverTrackerDisabled: true });
+        if (roverBrakeActionPanel is not null && point is { RoverBrakeDisabled: true })
+        {
+            Destroy(roverBrakeActionPanel);
+        }
+        if (roverSpecialActionPanel is not { } panel)
+        {
+            return;
+        }
+        var button = panel.GetComponentInChildren<Button>(includeInactive: true);
+        var perks = rover.Type.Perks;
+        if (perks.MainPerk == RoverPerk.NONE)
+        {
+            Destroy(panel);
+        }
+        else if (perks.MainPerkIcon is not null && button is not null)
+        {
+            if (perks.MainPerkButtonImage is not null && button.GetComponent<Image>() is { } face)
+            {
+                face.Sprite = perks.MainPerkButtonImage;
+            }
+            if (button.Transform.ChildCount > 0 && button.Transform.GetChild(0).SceneObject.GetComponent<Image>() is { } icon)
+            {
+                icon.Sprite = perks.MainPerkIcon;
+            }
+        }
+        button?.OnClick.AddListener(() => SpecialAction(rover, button, panel, perks.MainPerkLifetime));
+    }
+
+    private void SpecialAction(Rover rover, Button button, SceneObject panel, float perkLifetime)
+    {
+        if (!IsAlive(rover) || rover.IsLocked)
+        {
+            return;
+        }
+        rover.SendSpecialAction();
+        button.Interactable = false;
+        if (rover.CanSpendSpecialAction())
+        {
+            StartRoutine(Utils.SetTimeout(() =>
+            {
+                if (IsAlive(button))
+                {
+                    button.Interactable = true;
+                }
+            }, perkLifetime * 2f));
+        }
+    }
+}

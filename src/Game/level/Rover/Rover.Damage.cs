@@ -1,0 +1,141 @@
+using Behaviour;
+using Engine;
+using Systems;
+
+public sealed partial class Rover
+{
+    /// <summary>
+    /// A hit (a negative damage heals). Refused while flying or broken; the shield stops hits but not
+    /// heals; hits below the model's minimum do nothing. True when the hit counted.
+    /// </summary>
+    public bool ApplyDamage(int damage, SceneObject? other)
+    {
+        if (IsFlying || broken)
+        {
+            return false;
+        }
+        var perks = Type.Perks;
+        var d = (int)(damageFactor * damage);
+        if (!shieldEnabled || d < 0)
+        {
+            if (d >= 0 && d < perks.MinDamageDone)
+            {
+                return true;
+            }
+            health = Math.Min(health - d, maxHealth);
+            if (health <= 0)
+            {
+                health = 0;
+                Brake();
+            }
+            else if (d >= perks.StoppedAtDamage)
+            {
+                Pause(perks.StoppedAtDamageDelay);
+            }
+            onApplyDamage?.Invoke(d, health, maxHealth);
+            ShowResourceChange(ResourceDamage, -d, RandomOffset(0f, 1f, 0.75f, 1.75f));
+            if (d <= -1)
+            {
+                FlyIconToHealthSlider();
+            }
+        }
+        RefuelFromDamage(d, other);
+        return true;
+    }
+
+    /// <summary>Energy some models win from hits by the features their perks list (shielded hits too).</summary>
+    private void RefuelFromDamage(int d, SceneObject? other)
+    {
+        var perks = Type.Perks;
+        if (perks.FuelPerDamage.Length == 0 || other?.GetComponent<LevelItemInfo>() is not { } info ||
+            !info.behaviours.Exists(f => Array.IndexOf(perks.FuelPerDamage, f) >= 0))
+        {
+            return;
+        }
+        var v = (int)(perks.FuelPerDamageFactor * d);
+        var amount = (int)MathF.Round(energyFactor * (v + (energySavingFactor * v)));
+        if (amount < 1)
+        {
+            return;
+        }
+        StartRefuel();
+        Refuel(amount, false);
+        DoneRefuel();
+        ShowResourceChange(ResourceEnergy, amount, new(-0.75f, 0.75f));
+        FlyIconToFuelSlider(energyTint: false);
+    }
+
+    /// <summary>A crack in the tank: the usable size shrinks by <paramref name="damageFactor"/> of the undamaged one.</summary>
+    public bool ApplyFuelTankDamage(float damageFactor, SceneObject? other)
+    {
+        if (IsFlying)
+        {
+            return false;
+        }
+        if (shieldEnabled)
+        {
+            return true;
+        }
+        fuelTankDamageFactor += damageFactor;
+        var n = (int)MathF.Round(damageFactor * 100f);
+        ShowResourceChange(ResourceEnergy, -n, new(-1f, 1.75f), "%");
+        After(1.5f, () => Notifications.Warning(L18n.T("Battery damage by") + " " + n + "%", Notifications.Animation.TEXT));
+        if (fuelAmount > FuelTankSizeWithDamage)
+        {
+            fuelAmount = FuelTankSizeWithDamage;
+        }
+        onFuelTankDamage?.Invoke(damageFactor, fuelTankDamageFactor);
+        return true;
+    }
+
+    /// <summary>Destroys the rover (danger areas, cliffs, rocks, geysers, asteroids), unless it flies.</summary>
+    public bool ApplyBrakeDamage(SceneObject? other)
+    {
+        if (IsFlying)
+        {
+            return false;
+        }
+        Brake();
+        return true;
+    }
+
+    /// <summary>The rover is destroyed for good; the attempt ends 2 s later.</summary>
+    public void Brake()
+    {
+        if (broken)
+        {
+            return;
+        }
+        health = 0;
+        broken = true;
+        ChangeState(State.STOP);
+        onBrake?.Invoke();
+        Notifications.Error("The rover is broken", Notifications.Animation.TEXT);
+        StartRoutine(GameOver(2f));
+    }
+
+    public void Repair(int addHealth)
+    {
+        if (addHealth <= 0)
+        {
+            throw new ArgumentException("must be > 0", nameof(addHealth));
+        }
+        health = Math.Min(health + addHealth, maxHealth);
+        onRepair?.Invoke(addHealth, health, maxHealth);
+    }
+
+    /// <summary>Ends the attempt after <paramref name="timeout"/> seconds unless the rover can ride again by then.</summary>
+    public IEnumerator<Wait> GameOver(float timeout)
+    {
+        yield return Wait.Seconds(timeout);
+        GameOver();
+    }
+
+    public void GameOver()
+    {
+        if (!CanRide)
+        {
+            onGameOver?.Invoke();
+        }
+    }
+}

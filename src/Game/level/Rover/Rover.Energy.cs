@@ -1,0 +1,145 @@
+using Systems;
+
+public sealed partial class Rover
+{
+    /// <summary>Below this average speed (units per second) over a window the systems are overloaded.</summary>
+    public const float OverloadSpeed = 1f;
+
+    /// <summary>Below this average speed over more than <see cref="StallWindow"/> seconds of riding the rover breaks.</summary>
+    public const float StallSpeed = 0.75f;
+
+    public const float StallWindow = 3f;
+
+    /// <summary>"Low energy" at or below this share of the undamaged tank.</summary>
+    public const float LowEnergyShare = 0.19f;
+
+    private float distancePeriod;
+    private float distancePeriodTime;
+    private bool notifyLowEnergy;
+    private bool notifyZeroEnergy;
+    private bool notifySystemOverload;
+
+    /// <summary>
+    /// The cost of one riding physics step (the controller calls it with the step's time, the distance
+    /// the body moved and whether it turns). Also watches for a stalled rover. Returns the energy spent.
+    /// </summary>
+    public float SpendFuel(float timeSpend, float distance, bool withTurn)
+    {
+        this.distance += distance;
+        distancePeriod += distance;
+        distancePeriodTime += timeSpend;
+
+        if (!notifySystemOverload && distancePeriodTime > 1f && distancePeriod / distancePeriodTime < OverloadSpeed)
+        {
+            notifySystemOverload = true;
+            Notifications.Warning("Systems are overloaded", Notifications.Animation.FLASHING);
+        }
+        if (distancePeriodTime > StallWindow)
+        {
+            if (distancePeriod / distancePeriodTime < StallSpeed)
+            {
+                Brake();
+                return 0f;
+            }
+            distancePeriod = distancePeriodTime = 0f;
+            notifySystemOverload = false;
+        }
+
+        var cost = Type.FuelPerTime * timeSpend;
+        if (withTurn)
+        {
+            cost += Type.FuelPerTurn * timeSpend * (IsFlying ? 0.3f : 1f);
+        }
+        var spent = energyFactor * (cost - (cost * energySavingFactor));
+        fuelAmount -= spent;
+        onFuelChange?.Invoke(-spent, fuelAmount, fuelTankSize);
+        onStep?.Invoke(this.distance);
+
+        if (fuelAmount < 0f)
+        {
+            fuelAmount = 0f;
+            ChangeState(State.STOP);
+        }
+        else if (!CanRide)
+        {
+            ChangeState(State.STOP);
+        }
+
+        if (fuelAmount < 1f)
+        {
+            if (!notifyZeroEnergy)
+            {
+                Notifications.Error("Not enough energy ...", Notifications.Animation.TEXT);
+                notifyZeroEnergy = true;
+                StartRoutine(GameOver(2f));
+            }
+        }
+        else
+        {
+            notifyZeroEnergy = false;
+            if (fuelAmount <= LowEnergyShare * fuelTankSize)
+            {
+                if (!notifyLowEnergy)
+                {
+                    Notifications.Warning("Low energy", Notifications.Animation.TEXT);
+                    notifyLowEnergy = true;
+                }
+            }
+            else
+            {
+                notifyLowEnergy = false;
+            }
+        }
+        return spent;
+    }
+
+    /// <summary>A one-off cost or a hazard's drain. Changes no state: an emptied tank is noticed by the next riding step.</summary>
+    public bool SpendFuel(float amount, bool force, bool highlight)
+    {
+        if (amount > fuelAmount && !force)
+        {
+            return false;
+        }
+        var spent = energyFactor * (amount - (energySavingFactor * amount));
+        if (spent <= 0f)
+        {
+            return true;
+        }
+        if (highlight)
+        {
+            ShowResourceChange(ResourceEnergy, -(int)spent, RandomOffset(0.5f, 1f, -1f, -0.5f));
+        }
+        var left = fuelAmount - spent;
+        fuelAmount = left < 0.1f ? 0f : left;
+        onFuelChange?.Invoke(-spent, fuelAmount, fuelTankSize);
+        return true;
+    }
+
+    public bool CanSpendFuel(float amount) => fuelAmount >= energyFactor * (amount - (energySavingFactor * amount));
+
+    /// <summary>An amount after energy saving; <paramref name="reverse"/> adds the saving instead (energy pick-ups grow with it).</summary>
+    public float ApplyEnergySaving(float amount, bool reverse, bool energyFactorEnabled) =>
+        (amount - (energySavingFactor * amount * (reverse ? -1f : 1f))) * (energyFactorEnabled ? energyFactor : 1f);
+
+    /// <summary>Adds energy up to the usable tank and sets a rover that can ride riding again.</summary>
+    public void Refuel(int amount, bool highlight)
+    {
+        fuelAmount += refuelFactor * amount;
+        if (fuelAmount > FuelTankSizeWithDamage)
+        {
+            fuelAmount = FuelTankSizeWithDamage;
+        }
+        onFuelChange?.Invoke(amount, fuelAmount, fuelTankSize);
+        if (highlight)
+        {
+            PlaySound("refuel");
+            ShowResourceChange(ResourceEnergy, amount, new(0.5f, -0.5f));
+            FlyIconToFuelSlider(energyTint: true);
+        }
+        ChangeState(CanRide ? State.RIDE : State.STOP);
+    }
+
+    public void StartRefuel() => onStartRefuel?.Invoke();
+
+    public void DoneRefuel() => onFinishRefuel?.Invoke();
+}

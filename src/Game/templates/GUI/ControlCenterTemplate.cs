@@ -1,0 +1,65 @@
+using System.Numerics;
+using Core.Systems;
+using Engine;
+using Engine.UI;
+
+namespace RoverFrontier;
+
+/// <summary>
+/// "GUI/ControlCenterMessage": the control center's panel at the bottom of the screen, the scene preview's
+/// picture beside the typed message, its typing sound, and the button that closes it.
+/// </summary>
+public static class ControlCenterTemplate
+{
+    public const string Path = "GUI/ControlCenterMessage";
+    public const string TitleText = "Control center";
+    public const string CloseText = "OK";
+
+    private const float Width = 510f;
+    private const float Height = 250f;
+    private const float PreviewSize = 150f;
+
+    public static void Register(TemplateKit kit) => kit.Add(Path, Build);
+
+    private static SceneObject Build()
+    {
+        var panel = Ui.Root<Image>("ControlCenterMessage", Width, Height);
+        var style = GameEngine.Current.System<UiSystem>().Style;
+        panel.Sprite = style.PanelSprite;
+        panel.Type = ImageType.Sliced;
+        panel.Color = style.PanelColor;
+        panel.RaycastTarget = true;
+        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(Width, Height));
+        var message = panel.SceneObject.AddComponent<ControlCenter>();
+
+        var frame = UiFactory.Inset(panel.Transform, "Preview Frame");
+        frame.RectTransform.Place(new Vector2(0f, 0f), new Vector2(16f, 16f), new Vector2(PreviewSize, PreviewSize));
+        var preview = UiFactory.Fill(frame.Transform, "Preview").SceneObject.AddComponent<RawImage>();
+        preview.RectTransform.Stretch(4f, 4f, 4f, 4f);
+        preview.RaycastTarget = false;
+        preview.SceneObject.AddComponent<UIScenePreviewImage>();
+
+        var textLeft = PreviewSize + 32f;
+        var title = Ui.Label(panel.Transform, TitleText, 22f, bold: true, name: "Title");
+        title.Color = style.AccentColor;
+        title.RectTransform.StretchWidth(0f, 14f, 30f, textLeft, 16f);
+        message.uiText = UiFactory.Label(panel.Transform, "", 19f, TextAnchor.UpperLeft, name: "Text");
+        message.uiText.Wrap = true;
+        message.uiText.RichText = true;
+        message.uiText.LineSpacing = 1.1f;
+        message.uiText.SpriteTable = Systems.RichTextSprites.Create(GameEngine.Current.Assets);
+        message.uiText.RectTransform.StretchWidth(0f, 50f, 130f, textLeft, 16f);
+
+        var close = Ui.Button(panel.Transform, CloseText, name: "Close");
+        close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-16f, -14f), new Vector2(140f, 48f));
+        close.SceneObject.AddComponent<UIButton>();
+        close.OnClick.AddListener(message.Hide);
+
+        var typing = panel.SceneObject.AddComponent<AudioSource>();
+        typing.Clip = Resources.Load<AudioClip>("Sounds/UI/typing");
+        typing.Loop = true;
+        typing.PlayOnAwake = false;
+        typing.OutputGroup = SoundSystem.ChannelOf(SoundGroup.EFFECT);
+        return panel.SceneObject;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>The rover's energy as a whole number (truncated toward zero); blank until the first energy change.</summary>
+public sealed class UIRoverFuelAmount : Component
+{
+    private Text? _text;
+
+    protected override void Awake() => _text = GetComponent<Text>();
+
+    protected override void OnEnable() => Rover.onFuelChange += OnFuelChange;
+
+    protected override void OnDisable() => Rover.onFuelChange -= OnFuelChange;
+
+    public static string TextOf(float energy) => ((int)energy).ToString(CultureInfo.InvariantCulture);
+
+    private void OnFuelChange(float change, float value, float maxValue)
+    {
+        if (_text is not null)
+        {
+            _text.Value = TextOf(value);
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using Core.Systems;
+using Core.Common;
+using Core.Components;
+using Engine;
+using Engine.UI;
+using Systems;
+
+/// <summary>
+/// A story or help message from the rover's control center: a panel on which the text types itself with a
+/// typing sound while the scene preview shows what it is about. While it is open the rover stands still
+/// and ignores commands; closing it frees the rover and runs the caller's follow-up once.
+/// The rover's lock is a single flag: with two panels open, the first one closed frees the rover.
+/// </summary>
+public sealed class ControlCenter : Component
+{
+    public const string ReceivedText = "New message received ...";
+    public const float TypingStartsAfter = 1.5f;
+    public const float TypingDelay = 0.2f;
+    public const float TypingSecondsPerChar = 0.005f;
+
+    public Text? uiText;
+
+    /// <summary>The caller's follow-up; runs once, when the panel is closed.</summary>
+    public Action? onDone;
+
+    private Tween? _lastAnim;
+    private AudioSource? _typingSound;
+
+    /// <summary>
+    /// Opens a message panel about <paramref name="target"/> inside the main canvas. Without a panel template or a
+    /// main canvas there is nothing to show, so the follow-up runs at once rather than leave the player waiting.
+    /// </summary>
+    public static ControlCenter? Show(Transform target, string text, Action? onDone)
+    {
+        var prefab = Game.config?.questDialogPrefab;
+        var canvas = MainCanvas.Find();
+        if (prefab is null || canvas?.Canvas is null)
+        {
+            Log.Warning($"The control-center message '{text}' is not shown: no message panel or no main canvas.");
+            onDone?.Invoke();
+            return null;
+        }
+        var panel = EngineObject.Instantiate(prefab, canvas.Transform).GetComponent<ControlCenter>();
+        if (panel is null)
+        {
+            return null;
+        }
+        if (panel.uiText is not null)
+        {
+            panel.uiText.Value = CustomRichText.ToRichText(L18n.T(text));
+        }
+        Notifications.Info(ReceivedText, Notifications.Animation.FLASHING);
+        ScenePreview.Show(target);
+        if (Rover.Current is { } rover)
+        {
+            rover.Lock();
+            rover.Stop();
+        }
+        // Out of sight until the message types itself in; the delayed call fires on the hidden panel.
+        panel.SceneObject.SetActive(false);
+        panel.Invoke(nameof(ShowControlCenterMessage), TypingStartsAfter);
+        panel.onDone = onDone;
+        return panel;
+    }
+
+    /// <summary>The same after <paramref name="delay"/> seconds of game time; the caller runs it on one of its components.</summary>
+    public static IEnumerator<Wait> Show(float delay, Transform target, string text, Action? onDone)
+    {
+        yield return Wait.Seconds(delay);
+        Show(target, text, onDone);
+    }
+
+    /// <summary>Bound to the panel's close button.</summary>
+    public void Hide()
+    {
+        Rover.Current?.Unlock();
+        _lastAnim?.Kill();
+        SceneObject.SetActive(false);
+        var done = onDone;
+        onDone = null;
+        done?.Invoke();
+        Destroy(SceneObject);
+    }
+
+    /// <summary>Invoked by name after the panel opened: types the text in.</summary>
+    public void ShowControlCenterMessage()
+    {
+        SceneObject.SetActive(true);
+        _lastAnim?.Kill();
+        if (uiText is null)
+        {
+            return;
+        }
+        var full = uiText.Value;
+        uiText.Value = "";
+        if (Game.IsGroupSoundEnabled(SoundGroup.EFFECT))
+        {
+            _typingSound?.Play();
+        }
+        _lastAnim = uiText.TypeText(CustomRichText.ToRichText(full), full.Length * TypingSecondsPerChar)
+            .SetDelay(TypingDelay)
+            .SetEase(Ease.Linear)
+            .OnComplete(() => _typingSound?.Stop());
+    }
+
+    protected override void Awake() => _typingSound = GetComponent<AudioSource>();
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Core.Common;
+using Engine;
+
+namespace RoverFrontier.Tests.ui.HUD;
+
+public sealed class HUDTextTests : IDisposable
+{
+    private readonly UiScene _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    private static List<HUDText> Shown() => EngineObject.FindAll<HUDText>();
+
+    [Theory]
+    [InlineData(5, null, "+5")]
+    [InlineData(-12, "%", "-12%")]
+    [InlineData(1000, "", "+1000")]
+    public void AResourceChangeShowsItsSignedAmountAndIcon(int change, string? suffix, string text)
+    {
+        var shown = HUDText.ShowAtResource(Vector2.Zero, "energy", change, Vector2.Zero, suffix)!;
+
+        Assert.Equal(text, shown.Text);
+        Assert.Same(Resources.Load<Sprite>("Sprites/Icons/energy"), shown.Icon);
+    }
+
+    [Fact]
+    public void AChangeOfZeroCreatesNothing()
+    {
+        Assert.Null(HUDText.ShowAtResource(Vector2.Zero, "money", 0, Vector2.Zero));
+        _ui.Test.Step();
+        Assert.Empty(Shown());
+    }
+
+    [Fact]
+    public void AResourceWithoutAnAssetShowsItsTextWithoutIconAndWarnsOnce()
+    {
+        using var log = new Engine.Tests.LogCapture();
+        var first = HUDText.ShowAtResource(Vector2.Zero, "fuel-cells", 3, Vector2.Zero)!;
+        HUDText.ShowAtResource(Vector2.Zero, "fuel-cells", 4, Vector2.Zero);
+
+        Assert.Equal("+3", first.Text);
+        Assert.False(first.uiIcon!.SceneObject.ActiveSelf);
+        Assert.Single(log.Warnings, w => w.Contains("fuel-cells", StringComparison.Ordinal) && w.Contains("icon", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TextsAreTranslatedAndPlacedOverTheWorldPointUnderTheHudContainer()
+    {
+        var shown = HUDText.ShowAt(Vector2.Zero, "Close", null, Vector2.Zero)!;
+
+        Assert.Equal(L18n.T("Close"), shown.Text);
+        Assert.Same(_ui.HudTexts, shown.Transform.Parent);
+        Assert.Equal(new Vector2(270f, 480f), shown.Transform.Position2D);
+    }
+
+    [Fact]
+    public void WithoutAMainCanvasNothingIsCreated()
+    {
+        EngineObject.DestroyImmediate(_ui.Canvas.SceneObject);
+
+        Assert.Null(HUDText.ShowAt(Vector2.Zero, "Stopped", null, Vector2.Zero));
+        Assert.Empty(EngineObject.FindAll<MainCanvas>(includeInactive: true));
+        Assert.Empty(Shown());
+    }
+
+    [Fact]
+    public void APauseHoldsTheTextAndItGoesItsDurationAfterPlayResumes()
+    {
+        Time.TimeScale = 0f;
+        var shown = HUDText.ShowAt(Vector2.Zero, "Stopped", null, Vector2.Zero)!;
+        _ui.Test.StepSeconds(5f);
+        Assert.True(EngineObject.IsAlive(shown));
+
+        Time.TimeScale = 1f;
+        _ui.Test.StepSeconds(HUDTextTemplate.Lifetime - 0.1f);
+        Assert.True(EngineObject.IsAlive(shown));
+        _ui.Test.StepSeconds(0.2f);
+        Assert.False(EngineObject.IsAlive(shown));
+    }
+
+    [Fact]
+    public void ATextRisesAndFadesOutOverItsLifetime()
+    {
+        var shown = HUDText.ShowAt(Vector2.Zero, "Takeoff", null, Vector2.Zero)!;
+        var start = shown.Transform.LocalPosition;
+        _ui.Test.StepSeconds(HUDTextTemplate.Lifetime - 0.05f);
+
+        Assert.InRange(start.Y - shown.Transform.LocalPosition.Y, 55f, 60.01f);
+        Assert.InRange(shown.GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 0f, 0.3f);
+    }
+
+    [Fact]
+    public void InTrailerModeATextGoesAfterItsFirstFrame()
+    {
+        Game.config!.TrailerMode = true;
+        var shown = HUDText.ShowAt(Vector2.Zero, "Takeoff", null, Vector2.Zero)!;
+        _ui.Test.Step();
+
+        Assert.False(EngineObject.IsAlive(shown));
+    }
+}
