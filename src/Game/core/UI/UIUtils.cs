@@ -18,6 +18,8 @@ public static partial class UIUtils
     /// <summary>The image of the icon template; set by <see cref="Initialize"/>.</summary>
     public static Image? iconPrefab;
 
+    internal static void ResetForTests() => iconPrefab = null;
+
     /// <summary>Start-up calls this once.</summary>
     public static void Initialize()
     {
