@@ -16,9 +16,9 @@ public static partial class LevelScene
     private readonly record struct Interface(Canvas Canvas, SceneObject SpecialActionPanel, SceneObject BrakePanel);
 
     /// <summary>
-    /// The HUD over the level: energy and health at the top left, the pause button and the minerals at the top
-    /// right, the distance still to go in the middle, and the brake and special action at the bottom. The controls
-    /// show while the level runs ("UI.Unlocked"); the floating texts and toasts go above them.
+    /// The HUD over the level: energy and health at the top left, the distance still to go, the pause button and
+    /// the minerals at the top right, the way's progress under them, the brake and special action at the bottom. The controls
+    /// show while the level runs ("UI.Unlocked").
     /// </summary>
     private static Interface BuildInterface()
     {
@@ -32,13 +32,20 @@ public static partial class LevelScene
         var brake = BuildBrake(hud);
         var special = BuildSpecialAction(hud);
 
+        return new Interface(canvas, special, brake);
+    }
+
+    /// <summary>Floating texts and toasts, over the HUD and the pages.</summary>
+    private static void BuildOverlays(Canvas canvas)
+    {
         var texts = UiFactory.Fill(canvas.Transform, "HUD Texts");
         texts.SceneObject.Tag = MainCanvas.HudTextsTag;
         if (Resources.Load<SceneObject>(ToastTemplates.ContainerPath) is { } toasts)
         {
-            Utils.Instantiate(toasts, canvas.Transform);
+            // Below the top bar, which stays readable.
+            var container = Utils.Instantiate(toasts, canvas.Transform).GetComponent<RectTransform>()!;
+            container.AnchoredPosition += new Vector2(0f, TopBarHeight + 8f);
         }
-        return new Interface(canvas, special, brake);
     }
 
     private static void BuildTopBar(RectTransform hud)
@@ -54,8 +61,8 @@ public static partial class LevelScene
         health.Slider.SceneObject.AddComponent<UIHealthSlider>();
         health.Amount.SceneObject.AddComponent<UIRoverHealthAmount>();
 
-        var distance = UiFactory.Label(bar.Transform, "{0} m", 26f, TextAnchor.MiddleCenter, bold: true, name: "Distance");
-        distance.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(40f, -8f), new Vector2(130f, 34f));
+        var distance = UiFactory.Label(bar.Transform, "{0} m", 26f, TextAnchor.MiddleRight, bold: true, name: "Distance");
+        distance.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-76f, 14f), new Vector2(140f, 34f));
         distance.SceneObject.AddComponent<UIRoverDistance>();
 
         var minerals = Ui.Image(bar.Transform, Resources.Load<Sprite>(Icons + "mineral"), "Minerals Icon");

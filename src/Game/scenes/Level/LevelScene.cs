@@ -47,6 +47,7 @@ public static partial class LevelScene
 
         new SceneObject("LevelSystem").AddComponent<LevelSystem>();
         BuildPages(hud.Canvas);
+        BuildOverlays(hud.Canvas);
         camera.BackgroundColor = Color.Parse("#3A1E14");
     }
 
@@ -78,7 +79,7 @@ public static partial class LevelScene
     {
         var preview = new SceneObject("ScenePreview").AddComponent<ScenePreview>();
         preview.outputPreviewTexture = new RenderTexture(PreviewTextureSize, PreviewTextureSize);
-        preview.cameraSize = 4f;
+        preview.cameraSize = 2.5f;
         preview.backgroundCameraColor = Color.Parse("#3A1E14");
     }
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 namespace RoverFrontier;
 
 /// <summary>
-/// "GUI/ControlCenterMessage": the control center's panel at the bottom of the screen, the scene preview's
+/// "GUI/ControlCenterMessage": the control center's panel above the level's bottom buttons, the scene preview's
 /// picture beside the typed message, its typing sound, and the button that closes it.
 /// </summary>
 public static class ControlCenterTemplate
@@ -29,7 +29,7 @@ public static class ControlCenterTemplate
         panel.Type = ImageType.Sliced;
         panel.Color = style.Palette.PanelColor;
         panel.RaycastTarget = true;
-        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(Width, Height));
+        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(Width, Height));
         var message = panel.SceneObject.AddComponent<ControlCenter>();
 
         var frame = UiFactory.Inset(panel.Transform, "Preview Frame");
