@@ -16,5 +16,6 @@ public static class GameScenes
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         FxGallery.Register(scenes);
         RoverDriveScene.Register(scenes);
+        WorldStretch.Register(scenes);
     }
 }

@@ -14,7 +14,15 @@ public sealed partial class LevelSystem : Component, ILevelObjectIntroducer
     private static LevelSystem? current;
 
     /// <summary>The attempt's clock: the wall clock, so pauses and videos count; tests set their own.</summary>
-    public static Func<DateTime> clock = () => DateTime.Now;
+    public static Func<DateTime> clock = WallClock;
+
+    internal static void ResetForTests()
+    {
+        clock = WallClock;
+        rewardedAds = () => null;
+    }
+
+    private static DateTime WallClock() => DateTime.Now;
 
     /// <summary>When the flow started; the attempt's elapsed time counts from here.</summary>
     public DateTime startedAt;
