@@ -97,16 +97,7 @@ public sealed class LevelFixture : IDisposable
         Log.Dispose();
     }
 
-    private static void ResetStatics()
-    {
-        Game.ResetForTests();
-        Game.ResetAdsForTests();
-        GameInitializer.ResetForTests();
-        Rover.ResetStatics();
-        LevelLoader.staticPlanetPoint = null;
-        LevelSystem.clock = () => DateTime.Now;
-        LevelSystem.rewardedAds = () => null;
-    }
+    private static void ResetStatics() => ProcessState.ResetAll();
 
     /// <summary>A body the finish line and the pick-ups can meet, for each rover model whose template is not registered yet.</summary>
     private static void StandInRovers(GameEngine engine)

@@ -16,7 +16,11 @@ public sealed partial class LevelSystem : Component, ILevelObjectIntroducer
     /// <summary>The attempt's clock: the wall clock, so pauses and videos count; tests set their own.</summary>
     public static Func<DateTime> clock = WallClock;
 
-    internal static void ResetForTests() => clock = WallClock;
+    internal static void ResetForTests()
+    {
+        clock = WallClock;
+        rewardedAds = NoRewardedAds;
+    }
 
     private static DateTime WallClock() => DateTime.Now;
 
