@@ -101,6 +101,8 @@ public static partial class Game
     {
         MyAnalytics.Reset();
         UIUtils.iconPrefab = null;
+        Core.GUI.HelpPointer.queue.Clear();
+        Core.GUI.Dialog.cache.Clear();
         onChangeSession = null;
         initialized = false;
         config = null;

@@ -17,7 +17,7 @@ public sealed class DialogTemplateTests : IDisposable
 
     public void Dispose()
     {
-        HelpPointer.queue.Clear();
+        Game.ResetForTests();
         _engine.Dispose();
     }
 
