@@ -13,5 +13,6 @@ public static class GameScenes
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         FxGallery.Register(scenes);
+        RoverDriveScene.Register(scenes);
     }
 }

@@ -23,5 +23,6 @@ public static class GameTemplates
         GuiTemplates.Register(kit);
         LevelTemplates.Register(kit);
         ControlCenterTemplate.Register(kit);
+        RoverTemplates.Register(kit);
     }
 }

@@ -52,4 +52,18 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.Equal(LoadingManager.MainMenuScene, SceneManager.ActiveScene.Name);
         Assert.DoesNotContain(log.Warnings, w => w.Contains("Sound", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void SteadyFramesOfTheLoadingScreenAllocateNothingOnceTheGameHasStarted()
+    {
+        _engine.LoadScene(GameScenes.First);
+        _engine.Step(3);
+        // Held on the loading screen rather than going on to the menu.
+        EngineObject.Destroy(EngineObject.FindFirst<LoadingManager>()!.SceneObject);
+        _engine.StepAndDraw(120);
+
+        var perWindow = Allocations.InQuietestOf3(() => _engine.StepAndDraw(50));
+
+        Assert.Equal(0, perWindow);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Core.Scripts.Components;
 using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
@@ -15,7 +16,12 @@ public sealed partial class TemplatePathsTests : IDisposable
 
     public TemplatePathsTests()
     {
-        _engine.Register("MainMenu", _ => UiFactory.Canvas());
+        _engine.Register("MainMenu", _ =>
+        {
+            UiFactory.Canvas();
+            // Level objects switch with the level camera's view.
+            SceneCamera.CreateMain(Color.Black).SceneObject.AddComponent<CameraActorArea>();
+        });
         _engine.LoadScene("MainMenu");
         Game.ResetForTests();
     }

@@ -56,6 +56,20 @@ public sealed class TestEngine : IDisposable
         }
     }
 
+    /// <summary>Steps frames and draws each on the null device as the desktop host would (plain steps skip drawing).</summary>
+    public void StepAndDraw(int frames = 1)
+    {
+        var render = Engine.System<RenderSystem>();
+        var device = Backend.NullGraphics;
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+            device.BeginFrame();
+            render.RenderFrame(device);
+            device.EndFrame();
+        }
+    }
+
     public void StepSeconds(float seconds, float frameTime = FrameTime)
     {
         var frames = (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
