@@ -138,6 +138,7 @@ public sealed class SimpleDialogTests : IDisposable
         Assert.Empty(_results);
         Assert.Equal("PICK", dialog.Result);
         body.Find("Play")!.SceneObject.GetComponent<Button>()!.Press();
+        body.Find("Pick")!.SceneObject.GetComponent<Button>()!.Press();
         _ui.Test.StepSeconds(1f);
         Assert.Equal(["PLAY"], _results);
     }
