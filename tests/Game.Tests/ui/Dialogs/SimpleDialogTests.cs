@@ -91,6 +91,15 @@ public sealed class SimpleDialogTests : IDisposable
     }
 
     [Fact]
+    public void ShowingPlaysTheInfoToastSound()
+    {
+        new SceneObject("SoundSystem").AddComponent<Core.Systems.SoundSystem>();
+        var dialog = Open("ok");
+
+        Assert.Same(Game.config!.uiInfoNotify.sound, dialog.GetComponent<AudioSource>()!.Clip);
+    }
+
+    [Fact]
     public void HideClosesWithAnEmptyResult()
     {
         Open("ok").Hide();
