@@ -87,7 +87,7 @@ public static class DialogTemplates
         var root = Ui.Root<RectTransform>(name);
         root.Stretch();
         var backdrop = root.SceneObject.AddComponent<Image>();
-        backdrop.Color = GameEngine.Current.System<UiSystem>().Style.BackdropColor;
+        backdrop.Color = GameEngine.Current.System<UiSystem>().Style.Palette.BackdropColor;
         backdrop.RaycastTarget = true;
 
         // Opaque, so what lies under a dialog (toasts, pages) never shows through its text.

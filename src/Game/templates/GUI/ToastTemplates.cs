@@ -43,7 +43,7 @@ public static class ToastTemplates
         // Drawn rather than skinned: the kind's colour tints it as it is, where the dark panel skin would swallow it.
         var style = GameEngine.Current.System<UiSystem>().Style;
         background.CornerRadius = style.CornerRadius;
-        background.OutlineColor = style.PanelOutline;
+        background.OutlineColor = style.Palette.PanelOutline;
         background.OutlineWidth = 1.5f;
         background.RectTransform.SizeDelta = new Vector2(Width, Height);
         background.RaycastTarget = false;

@@ -41,6 +41,8 @@ public sealed partial class MenuController : Component
         }
     }
 
+    internal static void ResetForTests() => current = null;
+
     public static bool IsMainMenuScene() => SceneManager.ActiveScene.Name == MainMenuScene;
 
     protected override void Awake()

@@ -17,7 +17,7 @@ public sealed class DialogTemplateTests : IDisposable
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        Systems.ProcessState.ResetAll();
         _engine.Dispose();
     }
 

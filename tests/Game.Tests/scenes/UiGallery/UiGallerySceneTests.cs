@@ -2,6 +2,7 @@ using Core.GUI;
 using Engine;
 using Engine.Backends.Headless;
 using Engine.UI;
+using Systems;
 
 namespace RoverFrontier.Tests.scenes.UiGallery;
 
@@ -11,7 +12,7 @@ public sealed class UiGallerySceneTests : IDisposable
 
     public UiGallerySceneTests()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         GameScenes.Register(_engine.Engine.Scenes);
         _engine.LoadScene(UiGalleryScene.Name);
         _engine.Step(3);
@@ -19,7 +20,7 @@ public sealed class UiGallerySceneTests : IDisposable
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
     }
 
