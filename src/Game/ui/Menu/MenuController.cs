@@ -1,3 +1,4 @@
+using System.Globalization;
 using Core.Components;
 using Engine;
 
@@ -52,14 +53,22 @@ public sealed partial class MenuController : Component
             DestroyImmediate(current);
         }
         current = this;
+        Application.Quitting += OnApplicationQuit;
     }
 
     protected override void OnDestroy()
     {
+        Application.Quitting -= OnApplicationQuit;
         if (current == this)
         {
             current = null;
         }
+    }
+
+    private static void OnApplicationQuit()
+    {
+        MyAnalytics.EndSession();
+        Log.Info("Application ending after " + Time.Now.ToString(CultureInfo.InvariantCulture) + " seconds");
     }
 
     public void Show(string code) => ShowMenuPage(code, true, null, null);

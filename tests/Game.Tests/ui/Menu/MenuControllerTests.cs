@@ -186,6 +186,20 @@ public sealed class MenuControllerTests : IDisposable
     }
 
     [Fact]
+    public void QuittingEndsTheAnalyticsSessionAndLogsTheTimeOnce()
+    {
+        var analytics = new services.Analytics.AnalyticsRecording();
+        using var log = new Engine.Tests.LogCapture();
+        new SceneObject("Menu 2").AddComponent<MenuController>();
+        _menu.Ui.Test.StepSeconds(1f);
+
+        _menu.Ui.Test.Engine.NotifyQuitting();
+
+        Assert.Contains("B session_end", analytics.Calls);
+        Assert.Single(log.Infos, l => l.StartsWith("Application ending after ", StringComparison.Ordinal) && l.EndsWith(" seconds", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ANewerControllerReplacesTheOlder()
     {
         var older = _menu.Controller;
