@@ -24,5 +24,9 @@ public static class GameTemplates
         LevelTemplates.Register(kit);
         ControlCenterTemplate.Register(kit);
         RoverTemplates.Register(kit);
+        WorldParticles.Register(kit);
+        RockTemplates.Register(kit);
+        PickupTemplates.Register(kit);
+        WorldTemplates.Register(kit);
     }
 }

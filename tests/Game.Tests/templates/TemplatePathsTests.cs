@@ -5,6 +5,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
 using Engine.UI;
+using Systems;
 
 namespace RoverFrontier.Tests.templates;
 
@@ -23,12 +24,12 @@ public sealed partial class TemplatePathsTests : IDisposable
             SceneCamera.CreateMain(Color.Black).SceneObject.AddComponent<CameraActorArea>();
         });
         _engine.LoadScene("MainMenu");
-        Game.ResetForTests();
+        ProcessState.ResetAll();
     }
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
         _log.Dispose();
     }
