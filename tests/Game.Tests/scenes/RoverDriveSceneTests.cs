@@ -11,14 +11,14 @@ public sealed class RoverDriveSceneTests : IDisposable
 
     public RoverDriveSceneTests()
     {
-        global::Rover.ResetStatics();
+        ProcessState.ResetAll();
         Target.ResetStatics();
     }
 
     public void Dispose()
     {
         _engine.Dispose();
-        global::Rover.ResetStatics();
+        ProcessState.ResetAll();
         Target.ResetStatics();
     }
 

@@ -2,7 +2,7 @@ using Engine;
 
 namespace RoverFrontier;
 
-/// <summary>The developer's hand on the scene's rover: clicks send targets, keys use its actions.</summary>
+/// <summary>The developer's hand on the scene's rover: clicks send targets, keys use its actions and try a bad signal.</summary>
 public sealed class RoverDriver : Component
 {
     /// <summary>Use the special action a second in (the rover sets off toward a point ahead on the right either way).</summary>
@@ -39,6 +39,10 @@ public sealed class RoverDriver : Component
         if (Input.GetKeyDown(Key.S))
         {
             rover.ManualStop();
+        }
+        if (Input.GetKeyDown(Key.G))
+        {
+            rover.BadSignal(3f, 1f, 1f, 1f);
         }
     }
 }
