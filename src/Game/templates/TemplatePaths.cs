@@ -11,10 +11,6 @@ public static class TemplatePaths
     /// <summary>Named but not registered yet, one per line: whoever registers one deletes its line.</summary>
     public static readonly IReadOnlyList<string> StillToCome =
     [
-        "Rovers/scout",
-        "Rovers/guardian",
-        "Rovers/sprinter",
-        "Rovers/skylark",
         "Levels/Hazards/Rain",
         "Levels/Hazards/Geyser",
         "Levels/Hazards/Tornado",

@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Core.Scripts.Components;
 using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
 using Engine.UI;
+using Systems;
 
 namespace RoverFrontier.Tests.templates;
 
@@ -18,18 +20,16 @@ public sealed partial class TemplatePathsTests : IDisposable
         _engine.Register("MainMenu", _ =>
         {
             UiFactory.Canvas();
-            // Level items switch with the camera's view, so the scene has one with its actor area.
-            var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            camera.AddComponent<Camera>();
-            camera.AddComponent<Core.Scripts.Components.CameraActorArea>();
+            // Level objects switch with the level camera's view.
+            SceneCamera.CreateMain(Color.Black).SceneObject.AddComponent<CameraActorArea>();
         });
         _engine.LoadScene("MainMenu");
-        Game.ResetForTests();
+        ProcessState.ResetAll();
     }
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
         _log.Dispose();
     }
