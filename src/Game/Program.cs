@@ -24,9 +24,9 @@ public static class Program
             return 2;
         }
 
-        Application.Configure(args);
+        Application.Configure(args, GameInfo.Identity);
         Log.OpenFile(Application.DataPath);
-        Log.Info($"Rover Frontier {Application.Version}, data in {Application.DataPath}");
+        Log.Info($"{GameInfo.Identity.Title} {Application.Version}, data in {Application.DataPath}");
         StartupProfile.Start(Application.DataPath);
         try
         {
@@ -43,12 +43,11 @@ public static class Program
     {
         using var engine = new GameEngine(new EngineOptions
         {
-            Backend = new RaylibBackend(new WindowSettings()),
+            Backend = new RaylibBackend(new WindowSettings(GameInfo.Identity.Title)),
             AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Identity = GameInfo.Identity,
         });
-        GameTemplates.Register(engine);
-        GameScenes.Register(engine.Scenes);
-        Core.Common.GameLayers.Apply();
+        GameSetUp.Prepare(engine);
         var first = options.Scene ?? GameScenes.First;
         if (!engine.Scenes.IsRegistered(first))
         {
@@ -58,6 +57,7 @@ public static class Program
         engine.System<RenderSystem>();
         engine.Scenes.LoadNow(first);
         Run(engine, options, started);
+        engine.NotifyQuitting();
         return 0;
     }
 

@@ -29,5 +29,10 @@ public static class GameTemplates
         GaragePages.Register(kit);
         SettingsPages.Register(kit);
         MenuDialogs.Register(kit);
+        RoverTemplates.Register(kit);
+        WorldParticles.Register(kit);
+        RockTemplates.Register(kit);
+        PickupTemplates.Register(kit);
+        WorldTemplates.Register(kit);
     }
 }

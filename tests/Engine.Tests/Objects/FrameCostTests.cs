@@ -44,13 +44,7 @@ public sealed class FrameCostTests : IDisposable
         }
         _engine.Step(20);
 
-        // The quietest of a few windows, so a one-off runtime allocation (tiered compilation) is not blamed on a frame.
-        var perWindow = Enumerable.Range(0, 3).Select(_ =>
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            _engine.Step(50);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }).Min();
+        var perWindow = Allocations.InQuietestOf3(() => _engine.Step(50));
 
         Assert.Equal(0, perWindow);
     }

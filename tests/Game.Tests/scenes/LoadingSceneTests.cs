@@ -13,7 +13,7 @@ public sealed class LoadingSceneTests : IDisposable
 
     public LoadingSceneTests()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         GameScenes.Register(_engine.Engine.Scenes);
         _engine.Register(LoadingManager.MainMenuScene, _ => { });
         LoadingManager.loadScene = null;
@@ -21,9 +21,7 @@ public sealed class LoadingSceneTests : IDisposable
 
     public void Dispose()
     {
-        Game.ResetForTests();
-        Game.ResetAdsForTests();
-        GameInitializer.ResetForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
     }
 
@@ -51,5 +49,19 @@ public sealed class LoadingSceneTests : IDisposable
         _engine.Step();
         Assert.Equal(LoadingManager.MainMenuScene, SceneManager.ActiveScene.Name);
         Assert.DoesNotContain(log.Warnings, w => w.Contains("Sound", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SteadyFramesOfTheLoadingScreenAllocateNothingOnceTheGameHasStarted()
+    {
+        _engine.LoadScene(GameScenes.First);
+        _engine.Step(3);
+        // Held on the loading screen rather than going on to the menu.
+        EngineObject.Destroy(EngineObject.FindFirst<LoadingManager>()!.SceneObject);
+        _engine.StepAndDraw(120);
+
+        var perWindow = Allocations.InQuietestOf3(() => _engine.StepAndDraw(50));
+
+        Assert.Equal(0, perWindow);
     }
 }

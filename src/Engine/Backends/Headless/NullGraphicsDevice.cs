@@ -159,9 +159,18 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
 
     public Vector2 MeasureText(FontHandle font, string text, float size, float spacing)
     {
-        var lines = text.Split('\n');
-        var widest = lines.Max(line => line.Length == 0 ? 0f : (line.Length * CharacterAdvance * size) + ((line.Length - 1) * spacing));
-        return new Vector2(widest, lines.Length * size);
+        var widest = 0f;
+        var lines = 0;
+        foreach (var range in text.AsSpan().Split('\n'))
+        {
+            lines++;
+            var length = range.GetOffsetAndLength(text.Length).Length;
+            if (length > 0)
+            {
+                widest = MathF.Max(widest, (length * CharacterAdvance * size) + ((length - 1) * spacing));
+            }
+        }
+        return new Vector2(widest, lines * size);
     }
 
     public void PushScissor(Rect rect) => _scissors.Push(_scissors.TryPeek(out var outer) ? outer.Intersect(rect) : rect);

@@ -13,10 +13,16 @@ internal sealed partial class RaylibGraphicsDevice
 
     private readonly Dictionary<int, TextureEntry> _textures = [];
     private readonly Dictionary<int, R.Font> _fonts = [];
-    private readonly Dictionary<int, R.Shader> _shaders = [];
+    private readonly Dictionary<int, ShaderEntry> _shaders = [];
     private int _nextId = 1;
 
     private sealed record TextureEntry(R.Texture2D Texture, R.RenderTexture2D? Target);
+
+    /// <summary>A shader and its uniforms' locations by name, looked up once: effects set them every frame.</summary>
+    private sealed record ShaderEntry(R.Shader Shader)
+    {
+        public Dictionary<string, int> Locations { get; } = new(StringComparer.Ordinal);
+    }
 
     public TextureHandle LoadTexture(string path)
     {
@@ -156,7 +162,7 @@ internal sealed partial class RaylibGraphicsDevice
             return ShaderHandle.None;
         }
         var id = _nextId++;
-        _shaders[id] = shader;
+        _shaders[id] = new ShaderEntry(shader);
         return new ShaderHandle(id);
     }
 
@@ -164,7 +170,7 @@ internal sealed partial class RaylibGraphicsDevice
     {
         if (_shaders.Remove(shader.Id, out var s))
         {
-            R.Raylib.UnloadShader(s);
+            R.Raylib.UnloadShader(s.Shader);
         }
     }
 
@@ -187,10 +193,14 @@ internal sealed partial class RaylibGraphicsDevice
         {
             return;
         }
-        var location = R.Raylib.GetShaderLocation(s, name);
+        if (!s.Locations.TryGetValue(name, out var location))
+        {
+            location = R.Raylib.GetShaderLocation(s.Shader, name);
+            s.Locations[name] = location;
+        }
         if (location >= 0)
         {
-            R.Raylib.SetShaderValue(s, location, value, type);
+            R.Raylib.SetShaderValue(s.Shader, location, value, type);
         }
     }
 
@@ -198,7 +208,7 @@ internal sealed partial class RaylibGraphicsDevice
     {
         if (_shaders.TryGetValue(shader.Id, out var s))
         {
-            R.Raylib.BeginShaderMode(s);
+            R.Raylib.BeginShaderMode(s.Shader);
         }
     }
 
@@ -217,7 +227,7 @@ internal sealed partial class RaylibGraphicsDevice
         }
         foreach (var shader in _shaders.Values)
         {
-            R.Raylib.UnloadShader(shader);
+            R.Raylib.UnloadShader(shader.Shader);
         }
         _textures.Clear();
         _fonts.Clear();

@@ -14,6 +14,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
     private const int CornerSegments = 8;
 
     private readonly Stack<Rect> _scissors = new();
+    private readonly Utf8Scratch _utf8 = new();
     private TextureEntry? _target;
     private bool _yUp;
     private string? _screenshotPath;
@@ -243,7 +244,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
         R.Raylib.DrawLineEx(from, to, thickness, color.ToRaylib());
 
-    public void DrawText(FontHandle font, string text, Vector2 position, float size, float spacing, Color color)
+    public unsafe void DrawText(FontHandle font, string text, Vector2 position, float size, float spacing, Color color)
     {
         if (!_fonts.TryGetValue(font.Id, out var f))
         {
@@ -251,25 +252,41 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         }
         var c = color.ToRaylib();
         var y = position.Y;
-        foreach (var line in text.Split('\n'))
+        var all = text.AsSpan();
+        foreach (var range in all.Split('\n'))
         {
-            if (line.Length > 0)
+            if (!all[range].IsEmpty)
             {
-                R.Raylib.DrawTextEx(f, line, new Vector2(position.X, y), size, spacing, c);
+                fixed (byte* line = _utf8.Encode(all[range]))
+                {
+                    R.Raylib.DrawTextEx(f, (sbyte*)line, new Vector2(position.X, y), size, spacing, c);
+                }
             }
             y += size;
         }
     }
 
-    public Vector2 MeasureText(FontHandle font, string text, float size, float spacing)
+    public unsafe Vector2 MeasureText(FontHandle font, string text, float size, float spacing)
     {
         if (!_fonts.TryGetValue(font.Id, out var f))
         {
             return Vector2.Zero;
         }
-        var lines = text.Split('\n');
-        var widest = lines.Max(line => line.Length == 0 ? 0f : R.Raylib.MeasureTextEx(f, line, size, spacing).X);
-        return new Vector2(widest, lines.Length * size);
+        var widest = 0f;
+        var lines = 0;
+        var all = text.AsSpan();
+        foreach (var range in all.Split('\n'))
+        {
+            lines++;
+            if (!all[range].IsEmpty)
+            {
+                fixed (byte* line = _utf8.Encode(all[range]))
+                {
+                    widest = MathF.Max(widest, R.Raylib.MeasureTextEx(f, (sbyte*)line, size, spacing).X);
+                }
+            }
+        }
+        return new Vector2(widest, lines * size);
     }
 
     public void PushScissor(Rect rect)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using R = Raylib_cs;
 
 namespace Engine.Backends.Raylib;
@@ -41,11 +42,12 @@ internal sealed class RaylibInput : IInputDevice
                 snapshot.KeysReleased.Add(key);
             }
         }
+        Span<char> units = stackalloc char[2];
         for (var codepoint = R.Raylib.GetCharPressed(); codepoint != 0; codepoint = R.Raylib.GetCharPressed())
         {
             if (codepoint is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
             {
-                snapshot.Typed.AddRange(char.ConvertFromUtf32(codepoint));
+                snapshot.Typed.AddRange(units[..new Rune(codepoint).EncodeToUtf16(units)]);
             }
         }
     }
@@ -65,7 +67,8 @@ internal sealed class RaylibInput : IInputDevice
             _seen.Add(id);
             snapshot.Touches.Add(new Touch(id, position, phase));
         }
-        foreach (var (id, position) in _touchesDown.ToArray())
+        // Removing while enumerating is allowed for a dictionary, and copies nothing.
+        foreach (var (id, position) in _touchesDown)
         {
             if (!_seen.Contains(id))
             {

@@ -43,52 +43,62 @@ internal static class ImageFill
         return new Rect(r.X, fromEnd ? r.YMax - h : r.Y, r.Width, h);
     }
 
+    /// <summary>The most points a pie's outline has: the centre, the start, four corners and the end.</summary>
+    public const int MaxRadialPoints = 7;
+
     /// <summary>
     /// A pie from the top centre: the fan's rim runs along the rect's edges, with a point at each corner
-    /// the sweep passes, so the shape is exact.
+    /// the sweep passes, so the shape is exact. Writes the centre, then the rim, and returns their count.
     /// </summary>
-    public static List<Vector2> RadialOutline(Rect target, float amount, bool clockwise)
+    public static int RadialOutline(Rect target, float amount, bool clockwise, Span<Vector2> points)
     {
         var center = target.Center;
         var half = target.Size / 2f;
         var direction = clockwise ? 1f : -1f;
         var start = -MathF.PI / 2f;
         var sweep = amount * MathF.Tau;
-        var angles = new List<float> { 0f };
-        foreach (var corner in (Vector2[])[new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y), new(-half.X, -half.Y)])
+        Span<float> angles = stackalloc float[MaxRadialPoints - 1];
+        var count = 0;
+        angles[count++] = 0f;
+        // The corners clockwise from the top right, on the screen (y down).
+        for (var corner = 0; corner < 4; corner++)
         {
-            var along = Wrap((MathF.Atan2(corner.Y, corner.X) - start) * direction);
+            var x = corner is 0 or 1 ? half.X : -half.X;
+            var y = corner is 1 or 2 ? half.Y : -half.Y;
+            var along = Wrap((MathF.Atan2(y, x) - start) * direction);
             if (along > 0f && along < sweep)
             {
-                angles.Add(along);
+                angles[count++] = along;
             }
         }
-        angles.Add(sweep);
+        angles[count++] = sweep;
+        angles = angles[..count];
         angles.Sort();
-        var points = new List<Vector2> { center };
-        foreach (var a in angles)
+        points[0] = center;
+        for (var i = 0; i < count; i++)
         {
-            var theta = start + (a * direction);
+            var theta = start + (angles[i] * direction);
             var d = new Vector2(MathF.Cos(theta), MathF.Sin(theta));
             var reach = MathF.Min(MathF.Abs(d.X) > 1e-5f ? half.X / MathF.Abs(d.X) : float.MaxValue,
                 MathF.Abs(d.Y) > 1e-5f ? half.Y / MathF.Abs(d.Y) : float.MaxValue);
-            points.Add(center + (d * reach));
+            points[i + 1] = center + (d * reach);
         }
-        return points;
+        return count + 1;
     }
 
     private static void DrawRadial(UiPainter painter, Image image, Sprite? sprite, Rect source, Rect target, float amount,
         Color color)
     {
-        var points = RadialOutline(target, amount, image.FillClockwise);
-        var texels = new Vector2[points.Count];
-        for (var i = 0; i < points.Count; i++)
+        Span<Vector2> outline = stackalloc Vector2[MaxRadialPoints];
+        var points = outline[..RadialOutline(target, amount, image.FillClockwise, outline)];
+        Span<Vector2> texels = stackalloc Vector2[points.Length];
+        for (var i = 0; i < points.Length; i++)
         {
             var t = (points[i] - target.Min) / target.Size;
             texels[i] = source.Min + (t * source.Size);
         }
         var texture = sprite?.Texture.Handle ?? TextureHandle.None;
-        painter.Device.DrawTriangleFan(texture, [.. points], texels, color);
+        painter.Device.DrawTriangleFan(texture, points, texels, color);
     }
 
     private static float Wrap(float angle)

@@ -12,9 +12,9 @@ public static class MenuUi
 
     private static UiStyle Style => GameEngine.Current.System<UiSystem>().Style;
 
-    public static Color Muted => Style.MutedTextColor;
+    public static Color Muted => Style.Palette.MutedTextColor;
 
-    public static Color Accent => Style.AccentColor;
+    public static Color Accent => Style.Palette.AccentColor;
 
     public static Sprite? Sprite(string path) => Resources.Load<Sprite>(path);
 

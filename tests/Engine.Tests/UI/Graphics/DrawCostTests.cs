@@ -40,30 +40,11 @@ public sealed class DrawCostTests : UiTestBase
             UiFactory.Label(list.Content!, "Row " + i, 24f);
         }
         Engine.Input.MoveTo(new Vector2(60f, 320f));
-        StepAndDraw(20);
+        Engine.StepAndDraw(20);
 
-        // The quietest of a few windows, so a one-off runtime allocation (tiered compilation) is not blamed on a frame.
-        var perWindow = Enumerable.Range(0, 3).Select(_ =>
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            StepAndDraw(50);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }).Min();
+        var perWindow = Allocations.InQuietestOf3(() => Engine.StepAndDraw(50));
 
         Assert.True(Device.DrawCalls > 0);
         Assert.Equal(0, perWindow);
-    }
-
-    /// <summary>Headless frames skip drawing, so each frame here draws as the desktop host's would.</summary>
-    private void StepAndDraw(int frames)
-    {
-        var render = Engine.Engine.System<RenderSystem>();
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step();
-            Device.BeginFrame();
-            render.RenderFrame(Device);
-            Device.EndFrame();
-        }
     }
 }

@@ -49,10 +49,11 @@ public sealed class PainterTests : UiTestBase
     public void RadialFillsFollowTheRectsEdgesThroughItsCorners(float amount, bool clockwise, int rimPoints)
     {
         var rect = new Rect(0f, 0f, 100f, 100f);
-        var points = ImageFill.RadialOutline(rect, amount, clockwise);
+        var outline = new Vector2[ImageFill.MaxRadialPoints];
+        var points = outline[..ImageFill.RadialOutline(rect, amount, clockwise, outline)];
 
         Assert.Equal(new Vector2(50f, 50f), points[0]);
-        Assert.Equal(rimPoints, points.Count - 1);
+        Assert.Equal(rimPoints, points.Length - 1);
         Assert.Equal(50f, points[1].X, 3);
         Assert.Equal(0f, points[1].Y, 3);
         foreach (var p in points.Skip(1))

@@ -1,5 +1,4 @@
 using Core.Common;
-using Core.Systems;
 using Engine;
 using Engine.Backends.Headless;
 using Engine.UI;
@@ -16,11 +15,9 @@ public sealed class MainMenuFixture : IDisposable
     public MainMenuFixture(string? dataPath = null)
     {
         Test = GameTestEngine.Create(dataPath: dataPath);
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         GameScenes.Register(Test.Engine.Scenes);
         GameLayers.Apply();
-        LoadingManager.loadScene = null;
-        MenuController.lastTryRateUs = null;
         Test.LoadScene(GameScenes.First);
         Test.StepUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 300);
         Settle();
@@ -70,10 +67,7 @@ public sealed class MainMenuFixture : IDisposable
 
     public void Dispose()
     {
-        Game.ResetForTests();
-        Game.ResetAdsForTests();
-        GameInitializer.ResetForTests();
-        MenuController.lastTryRateUs = null;
+        ProcessState.ResetAll();
         Test.Dispose();
     }
 }
