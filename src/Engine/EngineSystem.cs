@@ -8,8 +8,8 @@ public abstract class EngineSystem
 {
     protected internal GameEngine Engine { get; internal set; } = null!;
 
-    /// <summary>Lower runs first at every phase.</summary>
-    public virtual int Order => 0;
+    /// <summary>Lower runs first at every phase; one of <see cref="SystemOrder"/>'s places.</summary>
+    public virtual int Order => SystemOrder.StateOnly;
 
     /// <summary>After input is polled and the clock advanced.</summary>
     protected internal virtual void BeforeFrame()

@@ -80,6 +80,25 @@ public sealed class GameEngine : IDisposable
     /// <summary>Runs an action at the start of the next frame on the main thread, whatever the time scale.</summary>
     public void RunOnMainThread(Action action) => _mainThread.Enqueue(action);
 
+    /// <summary>Raised once when the game ends, while its scenes are still whole (see <see cref="Application.Quitting"/>).</summary>
+    public event Action? Quitting;
+
+    private bool _quitNotified;
+
+    /// <summary>The host calls this once when its loop ends (the window closed or the game quit), before disposing.</summary>
+    public void NotifyQuitting()
+    {
+        if (_quitNotified)
+        {
+            return;
+        }
+        _quitNotified = true;
+        foreach (var handler in Quitting?.GetInvocationList() ?? [])
+        {
+            Guard(handler.Target as Component, (Action)handler);
+        }
+    }
+
     /// <summary>One frame, in the engine's fixed order.</summary>
     public void Frame(float unscaledDelta)
     {
@@ -248,4 +267,7 @@ public sealed class EngineOptions
 
     /// <summary>The folder resources are loaded from.</summary>
     public required string AssetsRoot { get; init; }
+
+    /// <summary>Who the game is: its UI's fonts and colours come from here.</summary>
+    public required GameIdentity Identity { get; init; }
 }

@@ -24,9 +24,9 @@ public static class Program
             return 2;
         }
 
-        Application.Configure(args);
+        Application.Configure(args, GameInfo.Identity);
         Log.OpenFile(Application.DataPath);
-        Log.Info($"Rover Frontier {Application.Version}, data in {Application.DataPath}");
+        Log.Info($"{GameInfo.Identity.Title} {Application.Version}, data in {Application.DataPath}");
         StartupProfile.Start(Application.DataPath);
         try
         {
@@ -43,8 +43,9 @@ public static class Program
     {
         using var engine = new GameEngine(new EngineOptions
         {
-            Backend = new RaylibBackend(new WindowSettings()),
+            Backend = new RaylibBackend(new WindowSettings(GameInfo.Identity.Title)),
             AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Identity = GameInfo.Identity,
         });
         GameSetUp.Prepare(engine);
         var first = options.Scene ?? GameScenes.First;
@@ -56,6 +57,7 @@ public static class Program
         engine.System<RenderSystem>();
         engine.Scenes.LoadNow(first);
         Run(engine, options, started);
+        engine.NotifyQuitting();
         return 0;
     }
 

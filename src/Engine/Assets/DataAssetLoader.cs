@@ -47,7 +47,7 @@ internal sealed class DataAssetLoader : IAssetLoader
     {
         try
         {
-            return JObject.Parse(File.ReadAllText(fullPath));
+            return JObject.Parse(SafeFile.ReadAllText(fullPath));
         }
         catch (JsonReaderException e)
         {

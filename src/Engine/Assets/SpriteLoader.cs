@@ -18,7 +18,7 @@ public sealed class SpriteLoader : IAssetLoader
         }
         var sidecarPath = fullPath + ".json";
         var settings = File.Exists(sidecarPath)
-            ? SpriteSidecar.Parse(File.ReadAllText(sidecarPath), resourcePath)
+            ? SpriteSidecar.Parse(SafeFile.ReadAllText(sidecarPath), resourcePath)
             : SpriteSidecar.Default;
         return new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), settings.Pivot,
             settings.PixelsPerUnit, settings.Border);

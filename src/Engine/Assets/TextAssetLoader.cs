@@ -11,7 +11,7 @@ internal sealed class TextAssetLoader : IAssetLoader
     {
         try
         {
-            return new TextAsset(File.ReadAllBytes(fullPath));
+            return new TextAsset(SafeFile.ReadAllBytes(fullPath));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -9,6 +9,8 @@ namespace Engine;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Audio;
+
     private readonly List<AudioSource> _sources = [];
     private readonly List<AudioSource> _advancing = [];
     private readonly List<AudioListener> _listeners = [];

@@ -136,7 +136,7 @@ public sealed class LocalizationSystem : EngineSystem
             string json;
             try
             {
-                json = File.ReadAllText(file);
+                json = SafeFile.ReadAllText(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -45,7 +45,7 @@ public abstract class Component : EngineObject
 
     public bool CompareTag(string tag) => SceneObject.Tag == tag;
 
-    /// <summary>A disabled component gets no frame or step calls; its delayed calls and routines go on.</summary>
+    /// <summary>A disabled component gets no frame or step calls; its delayed calls and routines go on, but for disable-bound ones.</summary>
     public bool Enabled
     {
         get => _enabled;
@@ -66,6 +66,7 @@ public abstract class Component : EngineObject
             }
             else if (!value)
             {
+                GameEngine.Current.Routines.StopDisableBound(this);
                 Deactivate();
             }
         }

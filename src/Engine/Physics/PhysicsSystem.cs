@@ -11,6 +11,8 @@ namespace Engine;
 /// </summary>
 public sealed partial class PhysicsSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Physics;
+
     private readonly List<AreaEffector2D> _effectors = [];
     private readonly ContactTracker _contacts = new();
     private readonly List<(PhysicsBody Body, AetherVector2 Velocity, float AngularVelocity)> _sweeps = [];

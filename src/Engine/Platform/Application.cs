@@ -10,10 +10,15 @@ namespace Engine;
 /// </summary>
 public static class Application
 {
-    public const string Identifier = "rover-frontier";
     public const int DefaultFrameRate = 120;
     public const int DefaultScreenWidth = 540;
     public const int DefaultScreenHeight = 960;
+
+    /// <summary>The game's identity, as the host gave it to <see cref="Configure"/>.</summary>
+    public static GameIdentity Identity { get; private set; } = GameIdentity.Headless;
+
+    /// <summary>The game's identifier: the name of its data folder.</summary>
+    public static string Identifier => Identity.DataFolder;
 
     public static string Version { get; } = VersionOf(Assembly.GetEntryAssembly());
 
@@ -24,7 +29,8 @@ public static class Application
     public static bool IsPlaying => GameEngine.CurrentOrNull is not null;
 
     /// <summary>The folder for preferences, saves and logs (see <see cref="DataDirectory"/>).</summary>
-    public static string DataPath { get; private set; } = DataDirectory.Resolve([], Environment.GetEnvironmentVariable);
+    public static string DataPath { get; private set; } =
+        DataDirectory.Resolve([], Environment.GetEnvironmentVariable, GameIdentity.Headless);
 
     /// <summary>Set by <see cref="Quit"/>; the host stops after the frame in which it is set.</summary>
     public static bool QuitRequested { get; private set; }
@@ -45,8 +51,11 @@ public static class Application
     public static string? LastOpenedUrl { get; private set; }
 
     /// <summary>Called once by the desktop host with the command line, before anything reads <see cref="DataPath"/>.</summary>
-    public static void Configure(string[] args) =>
-        DataPath = DataDirectory.Resolve(args, Environment.GetEnvironmentVariable);
+    public static void Configure(string[] args, GameIdentity identity)
+    {
+        Identity = identity;
+        DataPath = DataDirectory.Resolve(args, Environment.GetEnvironmentVariable, identity);
+    }
 
     /// <summary>Opens an http, https or mailto link; anything else is refused with a warning.</summary>
     public static bool OpenUrl(string url)
@@ -75,6 +84,19 @@ public static class Application
         }
     }
 
+    /// <summary>When the game ends: the running engine's <see cref="GameEngine.Quitting"/>.</summary>
+    public static event Action? Quitting
+    {
+        add => GameEngine.Current.Quitting += value;
+        remove
+        {
+            if (GameEngine.CurrentOrNull is { } engine)
+            {
+                engine.Quitting -= value;
+            }
+        }
+    }
+
     /// <summary>Asks the host to stop: the flag is set and the running engine's window is told to close.</summary>
     public static void Quit()
     {
@@ -94,8 +116,9 @@ public static class Application
     }
 
     /// <summary>Back to a fresh start with the given data folder; each test engine calls this.</summary>
-    internal static void Reset(string dataPath)
+    internal static void Reset(string dataPath, GameIdentity identity)
     {
+        Identity = identity;
         DataPath = Path.GetFullPath(dataPath);
         QuitRequested = false;
         TargetFrameRate = DefaultFrameRate;

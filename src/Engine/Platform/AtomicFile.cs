@@ -1,9 +1,14 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Engine;
 
-/// <summary>Writes files so that a crash never leaves half of one: a temporary file, flushed, then renamed over.</summary>
-public static class AtomicFile
+/// <summary>
+/// Writes files so that a crash never leaves half of one: a temporary file, flushed, then renamed over.
+/// The temporary files a killed write leaves behind (".name.&lt;32 hex digits&gt;.tmp", this class's own
+/// pattern and no other) are removed by the next write into their folder, or by <see cref="RemoveLeftovers"/>.
+/// </summary>
+public static partial class AtomicFile
 {
     public static void WriteAllText(string path, string contents, Encoding encoding) =>
         WriteAllBytes(path, [.. encoding.GetPreamble(), .. encoding.GetBytes(contents)]);
@@ -12,6 +17,7 @@ public static class AtomicFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
+        RemoveLeftovers(folder);
         var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
         try
         {
@@ -30,4 +36,31 @@ public static class AtomicFile
             }
         }
     }
+
+    /// <summary>Deletes the temporary files of writes that never finished in the folder (not below it).</summary>
+    public static void RemoveLeftovers(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+        foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp", SearchOption.TopDirectoryOnly))
+        {
+            if (!Leftover().IsMatch(Path.GetFileName(file)))
+            {
+                continue;
+            }
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"A temporary file of an unfinished write cannot be removed: {e.Message}");
+            }
+        }
+    }
+
+    [GeneratedRegex(@"^\..+\.[0-9a-f]{32}\.tmp\z")]
+    private static partial Regex Leftover();
 }

@@ -2,17 +2,16 @@ namespace Engine;
 
 /// <summary>
 /// Where the game keeps its own files (preferences, saves, logs): "--data-dir DIR" (or "--data-dir=DIR"),
-/// else $ROVER_DATA_DIR, else $XDG_DATA_HOME/rover-frontier, else ~/.local/share/rover-frontier.
+/// else the game's variable, else $XDG_DATA_HOME/&lt;its folder&gt;, else ~/.local/share/&lt;its folder&gt;.
 /// </summary>
 public static class DataDirectory
 {
     public const string Option = "--data-dir";
-    public const string Variable = "ROVER_DATA_DIR";
 
     /// <summary>The full path of the data directory for these arguments and environment.</summary>
-    public static string Resolve(IReadOnlyList<string> args, Func<string, string?> environment)
+    public static string Resolve(IReadOnlyList<string> args, Func<string, string?> environment, GameIdentity identity)
     {
-        var chosen = FromArguments(args) ?? NonEmpty(environment(Variable)) ?? Standard(environment);
+        var chosen = FromArguments(args) ?? NonEmpty(environment(identity.DataVariable)) ?? Standard(environment, identity.DataFolder);
         return Path.GetFullPath(chosen);
     }
 
@@ -38,16 +37,16 @@ public static class DataDirectory
         return chosen;
     }
 
-    private static string Standard(Func<string, string?> environment)
+    private static string Standard(Func<string, string?> environment, string folder)
     {
         // The XDG rules ignore a relative $XDG_DATA_HOME.
         var xdg = NonEmpty(environment("XDG_DATA_HOME"));
         if (xdg is not null && Path.IsPathRooted(xdg))
         {
-            return Path.Combine(xdg, Application.Identifier);
+            return Path.Combine(xdg, folder);
         }
         var home = NonEmpty(environment("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", Application.Identifier);
+        return Path.Combine(home, ".local", "share", folder);
     }
 
     private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;

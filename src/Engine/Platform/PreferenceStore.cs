@@ -119,7 +119,7 @@ public sealed class PreferenceStore(string folder)
         JObject root;
         try
         {
-            using var reader = new JsonTextReader(new StringReader(File.ReadAllText(FilePath, Utf8)))
+            using var reader = new JsonTextReader(new StringReader(SafeFile.ReadAllText(FilePath, Utf8)))
             {
                 DateParseHandling = DateParseHandling.None,
                 FloatParseHandling = FloatParseHandling.Double,

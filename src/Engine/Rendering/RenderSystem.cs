@@ -23,8 +23,7 @@ public sealed class RenderSystem : EngineSystem
     private long _nextSerial;
     private long _nextLayerSerial;
 
-    /// <summary>World drawing comes before every other system's Draw.</summary>
-    public override int Order => -1000;
+    public override int Order => SystemOrder.Render;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 

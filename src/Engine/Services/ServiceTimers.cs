@@ -3,6 +3,8 @@ namespace Engine.Services;
 /// <summary>Delays in unscaled time for the simulated services, so loads complete while the game is paused.</summary>
 internal sealed class ServiceTimers : EngineSystem
 {
+    public override int Order => SystemOrder.ServiceTimers;
+
     private readonly List<(float Due, Action Action)> _pending = [];
     private readonly List<Action> _due = [];
 

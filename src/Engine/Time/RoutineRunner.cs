@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Resumes routines and fires delayed calls once per frame. Routines stop when their object is
-/// deactivated or destroyed; delayed calls only when it is destroyed.
+/// deactivated or destroyed (disable-bound ones also when their component is disabled); delayed calls
+/// only when it is destroyed.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -28,6 +29,12 @@ public sealed class RoutineRunner
             routine.Finish();
             return routine;
         }
+        if (routine.EndsWhenDisabled && !owner.Enabled)
+        {
+            Log.Warning($"Routine not started: '{owner.Name}' is disabled.");
+            routine.Finish();
+            return routine;
+        }
         (owner.OwnRoutines ??= []).Add(routine);
         _routines.Add(routine);
         Advance(routine);
@@ -45,6 +52,23 @@ public sealed class RoutineRunner
             routine.Stop();
         }
         owner.OwnRoutines.Clear();
+    }
+
+    /// <summary>The component was disabled: the routines bound to its being enabled end.</summary>
+    internal void StopDisableBound(Component owner)
+    {
+        if (owner.OwnRoutines is null)
+        {
+            return;
+        }
+        foreach (var routine in owner.OwnRoutines)
+        {
+            if (routine.EndsWhenDisabled)
+            {
+                routine.Stop();
+            }
+        }
+        owner.OwnRoutines.RemoveAll(r => r.IsDone);
     }
 
     internal void StopAll(SceneObject obj)

@@ -6,6 +6,8 @@ namespace Engine;
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Tweens;
+
     public const int DefaultTweenCapacity = 500;
     public const int DefaultSequenceCapacity = 50;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.UI;
 using static RoverFrontier.FxGalleryEffects;
 
 namespace RoverFrontier;
@@ -124,7 +123,7 @@ public static class FxGallery
     {
         var title = new SceneObject("Title").AddComponent<ScreenTitle>();
         title.Text = text;
-        title.Font = Resources.Load<Font>(UiStyle.BoldFontPath);
+        title.Font = Resources.Load<Font>(GameInfo.Identity.BoldFontPath!);
         title.SizeOfWidth = 0.08f;
         title.Height = 0.05f;
     }

@@ -80,7 +80,7 @@ public static class FxGalleryEffects
         s.StartColor = Color.Parse("#C7B2E6").WithAlpha(0.85f);
         s.ColorOverLifetime = new Gradient(new GradientKey(0f, Color.White.WithAlpha(0f)),
             new GradientKey(0.2f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
-        s.SceneObject.AddComponent<FxPrewarm>();
+        s.Prewarm = true;
     }
 
     public static void Wind(ParticleSystem s)
@@ -95,7 +95,7 @@ public static class FxGalleryEffects
         s.StartColor = Color.White.WithAlpha(0.55f);
         s.ColorOverLifetime = new Gradient(new GradientKey(0f, Color.White.WithAlpha(0f)),
             new GradientKey(0.2f, Color.White), new GradientKey(0.8f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
-        s.SceneObject.AddComponent<FxPrewarm>();
+        s.Prewarm = true;
     }
 
     /// <summary>Dust kicked up behind a driving rover, left behind in the world.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Core.Audio;
 using Core.Systems;
 using Engine;
-using Engine.UI;
 using Systems;
 
 namespace RoverFrontier;
@@ -53,8 +52,8 @@ public static class LoadingScene
         dots.AddComponent<LoadingDots>().Dot = Resources.Load<Sprite>(DotSprite);
 
         var title = new SceneObject("Title").AddComponent<ScreenTitle>();
-        title.Text = "Rover Frontier";
-        title.Font = Resources.Load<Font>(UiStyle.BoldFontPath);
+        title.Text = GameInfo.Identity.Title;
+        title.Font = Resources.Load<Font>(GameInfo.Identity.BoldFontPath!);
     }
 
     private static void StartUp()

@@ -23,5 +23,10 @@ public static class GameTemplates
         GuiTemplates.Register(kit);
         LevelTemplates.Register(kit);
         ControlCenterTemplate.Register(kit);
+        RoverTemplates.Register(kit);
+        WorldParticles.Register(kit);
+        RockTemplates.Register(kit);
+        PickupTemplates.Register(kit);
+        WorldTemplates.Register(kit);
     }
 }

@@ -141,6 +141,21 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(1, log.WarningsAbout("'German' is damaged"));
     }
 
+    [Theory]
+    [MemberData(nameof(HostileFiles.All), MemberType = typeof(HostileFiles))]
+    public void A_hostile_table_file_is_skipped_with_a_warning_and_the_others_load(string kind)
+    {
+        HostileFiles.Make(_folder.PathOf("Localization/German.json"), kind);
+        using var log = new LogCapture();
+        using var test = Start(new MemoryLanguageStore("Russian"));
+
+        var languages = HostileFiles.Promptly(() => LocalizationManager.Languages.ToList());
+
+        Assert.Equal(["English", "Russian"], languages);
+        Assert.Equal("Закрыть", LocalizationManager.GetText("Close"));
+        Assert.Equal(1, log.WarningsAbout("'German' cannot be read"));
+    }
+
     [Fact]
     public void Without_an_English_table_terms_show_as_written()
     {

@@ -105,4 +105,34 @@ public sealed class ApplicationTests : IDisposable
         Assert.NotEmpty(Application.Version);
         Assert.Equal("0.0.0", Application.VersionOf(null));
     }
+
+    private sealed class SessionEnd : Component
+    {
+        public List<string> Log = [];
+
+        protected internal override void OnEnable() => Application.Quitting += End;
+
+        protected internal override void OnDisable() => Application.Quitting -= End;
+
+        private void End() => Log.Add($"{Name} ended after {Time.UnscaledNow > 0f}");
+    }
+
+    [Fact]
+    public void QuittingReachesLiveListenersOnceWhileTheirSceneIsWhole()
+    {
+        var log = new List<string>();
+        var menu = new SceneObject("menu").AddComponent<SessionEnd>();
+        var gone = new SceneObject("gone").AddComponent<SessionEnd>();
+        menu.Log = gone.Log = log;
+        Application.Quitting += () => throw new InvalidOperationException("bad handler");
+        EngineObject.DestroyImmediate(gone.SceneObject);
+        _engine.FailOnErrors = false;
+        _engine.Step();
+
+        _engine.Engine.NotifyQuitting();
+        _engine.Engine.NotifyQuitting();
+
+        Assert.Equal(["menu ended after True"], log);
+        Assert.Single(_engine.Engine.Errors);
+    }
 }

@@ -94,6 +94,20 @@ public sealed class PreferenceTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(FilePath + PreferenceStore.DamagedSuffix));
     }
 
+    [Theory]
+    [MemberData(nameof(HostileFiles.All), MemberType = typeof(HostileFiles))]
+    public void AHostileFileGivesDefaultsAndAWarningWithoutBeingWaitedOnOrRead(string kind)
+    {
+        HostileFiles.Make(FilePath, kind);
+        var store = Store();
+
+        Assert.Equal(0, HostileFiles.Promptly(() => store.GetInt("rateUs")));
+        _log.AssertWarned(FilePath, "cannot be read");
+
+        store.SetInt("rateUs", 2);
+        Assert.Equal(2, Store().GetInt("rateUs"));
+    }
+
     [Fact]
     public void EntriesOfOtherKindsAreSkippedWithAWarningAndTheFileIsCopiedAside()
     {

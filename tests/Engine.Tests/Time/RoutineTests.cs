@@ -73,6 +73,26 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void ADisableBoundRoutineEndsWhenItsComponentIsDisabledAndDoesNotStartOnADisabledOne()
+    {
+        var probe = MakeProbe();
+        var bound = probe.StartRoutine(Routine.EndingWhenDisabled(probe.WaitThen(Wait.Frame)));
+        var plain = probe.StartRoutine(probe.WaitThen(Wait.Frame));
+        probe.Enabled = false;
+        _engine.Step(2);
+
+        Assert.True(bound.IsDone);
+        Assert.True(plain.IsDone);
+        Assert.Equal(["begin", "begin", "end"], probe.Steps);
+        probe.Enabled = true;
+        _engine.Step();
+        Assert.Equal(["begin", "begin", "end"], probe.Steps);
+        probe.Enabled = false;
+        Assert.True(probe.StartRoutine(Routine.EndingWhenDisabled(probe.WaitThen(Wait.Frame))).IsDone);
+        Assert.Equal(["begin", "begin", "end"], probe.Steps);
+    }
+
+    [Fact]
     public void DestroyCancelsDelayedCalls()
     {
         var probe = MakeProbe();

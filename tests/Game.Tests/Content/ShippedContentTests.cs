@@ -4,6 +4,7 @@ using Engine.Backends.Headless;
 using Engine.Tests;
 using Newtonsoft.Json.Linq;
 using Types;
+using Systems;
 
 namespace RoverFrontier.Tests.Content;
 
@@ -20,13 +21,13 @@ public sealed class ShippedContentTests : IDisposable
     {
         _engine.Register("MainMenu", _ => { });
         _engine.LoadScene("MainMenu");
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         Game.Initialize();
     }
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
         _log.Dispose();
     }

@@ -13,7 +13,7 @@ public sealed class LoadingSceneTests : IDisposable
 
     public LoadingSceneTests()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         GameScenes.Register(_engine.Engine.Scenes);
         _engine.Register(LoadingManager.MainMenuScene, _ => { });
         LoadingManager.loadScene = null;
@@ -21,9 +21,7 @@ public sealed class LoadingSceneTests : IDisposable
 
     public void Dispose()
     {
-        Game.ResetForTests();
-        Game.ResetAdsForTests();
-        GameInitializer.ResetForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
     }
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
 using Types;
+using Systems;
 
 namespace RoverFrontier.Tests.state;
 
@@ -25,7 +26,7 @@ public sealed class GameFixture : IDisposable
         Test.Register("MainMenu", _ => { });
         Test.Register("Level", _ => { });
         Test.LoadScene(scene);
-        Game.ResetForTests();
+        ProcessState.ResetAll();
     }
 
     public static string Rover(string uid, string extra = "") => $$"""
@@ -50,7 +51,7 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         Test.Dispose();
         Log.Dispose();
         Assets.Dispose();

@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Core.Scripts.Components;
 using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
 using Engine.UI;
+using Systems;
 
 namespace RoverFrontier.Tests.templates;
 
@@ -15,14 +17,19 @@ public sealed partial class TemplatePathsTests : IDisposable
 
     public TemplatePathsTests()
     {
-        _engine.Register("MainMenu", _ => UiFactory.Canvas());
+        _engine.Register("MainMenu", _ =>
+        {
+            UiFactory.Canvas();
+            // Level objects switch with the level camera's view.
+            SceneCamera.CreateMain(Color.Black).SceneObject.AddComponent<CameraActorArea>();
+        });
         _engine.LoadScene("MainMenu");
-        Game.ResetForTests();
+        ProcessState.ResetAll();
     }
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
         _log.Dispose();
     }

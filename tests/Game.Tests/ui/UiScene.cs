@@ -2,6 +2,7 @@ using Core.Common;
 using Engine;
 using Engine.Backends.Headless;
 using Engine.UI;
+using Systems;
 
 namespace RoverFrontier.Tests.ui;
 
@@ -24,7 +25,7 @@ public sealed class UiScene : IDisposable
                 .GetComponent<UINotifications>()!;
             build?.Invoke();
         });
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         Game.config = Resources.Load<Types.GameConfig>("Data/GameConfig");
         Test.LoadScene("Scene");
         Test.Step();
@@ -44,7 +45,7 @@ public sealed class UiScene : IDisposable
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         Test.Dispose();
     }
 }

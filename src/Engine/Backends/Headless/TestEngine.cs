@@ -13,16 +13,19 @@ public sealed class TestEngine : IDisposable
     private readonly bool _ownsDataPath;
 
     /// <param name="dataPath">The data directory for the test; by default a fresh temporary folder, removed on Dispose.</param>
-    public TestEngine(string? assetsRoot = null, string? dataPath = null)
+    /// <param name="identity">Who the game is; by default <see cref="GameIdentity.Headless"/>.</param>
+    public TestEngine(string? assetsRoot = null, string? dataPath = null, GameIdentity? identity = null)
     {
+        identity ??= GameIdentity.Headless;
         _ownsDataPath = dataPath is null;
-        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), $"rover-test-{Guid.NewGuid():N}");
-        Application.Reset(DataPath);
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), $"{identity.DataFolder}-test-{Guid.NewGuid():N}");
+        Application.Reset(DataPath, identity);
         Backend = new HeadlessBackend();
         Engine = new GameEngine(new EngineOptions
         {
             Backend = Backend,
             AssetsRoot = assetsRoot ?? FindAssets() ?? AppContext.BaseDirectory,
+            Identity = identity,
         });
     }
 

@@ -28,6 +28,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the default sound card, or gives a silent null device (with one warning) when there is none.</summary>
     public static IAudioDevice Open()
     {
+        if (!SoundCardProbe.Present())
+        {
+            Log.Warning("No sound card or sound server found: the game runs silent.");
+            return new NullAudioDevice();
+        }
         try
         {
             R.Raylib.InitAudioDevice();

@@ -6,7 +6,7 @@ namespace Engine.Backends.Raylib;
 /// How the desktop window opens. Multisampling is off by default: the art carries its own smooth
 /// alpha edges, and under a software renderer 4× samples cost about three times the frame.
 /// </summary>
-public sealed record WindowSettings(int Width = 540, int Height = 960, string Title = "Rover Frontier",
+public sealed record WindowSettings(string Title, int Width = 540, int Height = 960,
     bool Resizable = true, bool VerticalSync = true, bool Antialiasing = false);
 
 /// <summary>

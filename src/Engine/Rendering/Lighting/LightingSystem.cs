@@ -22,8 +22,7 @@ public sealed class LightingSystem : EngineSystem
     private TextureHandle _lightMap;
     private bool _lightMapReady;
 
-    /// <summary>Before the render system, so the map is ready when the main camera draws.</summary>
-    public override int Order => -2000;
+    public override int Order => SystemOrder.Lighting;
 
     public IReadOnlyList<Light2D> Lights => _lights;
 

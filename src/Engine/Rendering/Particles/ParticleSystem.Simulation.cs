@@ -18,6 +18,9 @@ public sealed partial class ParticleSystem
     private bool _cycleRunning;
     private bool _stopActionArmed;
 
+    // Taken at the first frame after Play, once the frame has put the emitter in its place.
+    private bool _prewarmPending;
+
     /// <summary>
     /// Simulates one frame of scaled time. Anything born more than one longest lifetime before the
     /// frame ends is dead by then, so a huge span skips ahead and simulates only that last stretch.
@@ -26,6 +29,11 @@ public sealed partial class ParticleSystem
     internal bool Advance(float scaledDelta)
     {
         var span = scaledDelta * _simulationSpeed;
+        if (span > 0f && _prewarmPending)
+        {
+            _prewarmPending = false;
+            span += Duration;
+        }
         if (span <= 0f)
         {
             return false;

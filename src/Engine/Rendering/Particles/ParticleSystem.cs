@@ -51,6 +51,10 @@ public sealed partial class ParticleSystem : Renderer
     [Setting]
     public bool Loop { get; set; } = true;
 
+    /// <summary>A looping system starts as if it had already played one whole cycle, so it shows fully formed.</summary>
+    [Setting]
+    public bool Prewarm { get; set; }
+
     /// <summary>Length of one cycle in seconds (bursts are timed within it).</summary>
     [Setting]
     public float Duration
@@ -170,6 +174,7 @@ public sealed partial class ParticleSystem : Renderer
             return;
         }
         IsPlaying = true;
+        _prewarmPending = Prewarm && Loop;
         _cycleRunning = true;
         _stopActionArmed = true;
         _time = 0f;

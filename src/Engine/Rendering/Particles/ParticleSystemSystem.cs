@@ -6,6 +6,8 @@ namespace Engine;
 /// </summary>
 public sealed class ParticleSystemSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Particles;
+
     private readonly List<ParticleSystem> _systems = [];
     private readonly List<ParticleSystem> _finished = [];
 

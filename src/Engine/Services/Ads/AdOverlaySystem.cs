@@ -12,8 +12,7 @@ public sealed class AdOverlaySystem : EngineSystem
 {
     private AdOverlayButton? _pressed;
 
-    /// <summary>Runs before the UI and the game so the ad owns the pointer first.</summary>
-    public override int Order => -1000;
+    public override int Order => SystemOrder.AdOverlay;
 
     public AdOverlay? Current { get; private set; }
 
@@ -39,7 +38,7 @@ public sealed class AdOverlaySystem : EngineSystem
         {
             if (!_uiFontLoaded)
             {
-                _uiFont = Engine.Assets.Load<Font>(UiStyle.FontPath);
+                _uiFont = Engine.Options.Identity.FontPath is { } path ? Engine.Assets.Load<Font>(path) : null;
                 _uiFontLoaded = true;
             }
             return _uiFont;

@@ -19,14 +19,14 @@ public sealed class UiSystem : EngineSystem
     private long _nextSerial;
     private readonly Dictionary<Canvas, long> _serials = [];
 
-    public override int Order => 1000;
+    public override int Order => SystemOrder.Ui;
 
     internal LayoutQueue Layout { get; } = new();
 
-    /// <summary>The look new widgets get; the shipped fonts and skin, loaded on first use.</summary>
+    /// <summary>The look new widgets get: the game's fonts and palette and the skin, loaded on first use.</summary>
     public UiStyle Style
     {
-        get => _style ??= UiStyle.Load(Engine.Assets);
+        get => _style ??= UiStyle.Load(Engine.Assets, Engine.Options.Identity);
         set => _style = value;
     }
 

@@ -7,17 +7,14 @@ public sealed partial class EventSystem
 {
     private IPointerClickHandler? _worldPress;
 
-    /// <summary>The layers world taps reach; the main camera's culling mask narrows them further.</summary>
-    public int WorldLayerMask { get; set; } = Layers.AllLayers;
-
-    /// <summary>The collider under a window point, as the main camera sees the world, or null.</summary>
-    public Collider2D? RaycastWorld(Vector2 screen)
+    /// <summary>The collider under a window point on a layer the main camera draws, or null.</summary>
+    private static Collider2D? RaycastWorld(Vector2 screen)
     {
         if (Camera.Main is not { } camera)
         {
             return null;
         }
-        return Physics2D.OverlapPoint(camera.ScreenToWorldPoint(screen), WorldLayerMask & camera.CullingMask);
+        return Physics2D.OverlapPoint(camera.ScreenToWorldPoint(screen), camera.CullingMask);
     }
 
     /// <summary>A press and a release on the same handler, without moving off as far as a drag, click it.</summary>

@@ -20,7 +20,7 @@ public sealed partial class EventSystem : EngineSystem
     private bool _pressOnUi;
     private Vector2 _lastPosition;
 
-    public override int Order => -500;
+    public override int Order => SystemOrder.Events;
 
     /// <summary>Window pixels the pointer must travel before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;

@@ -25,7 +25,7 @@ public static partial class UiFactory
         else
         {
             var glyph = Rect(box.Transform, "Checkmark").SceneObject.AddComponent<Glyph>();
-            glyph.Color = Style.AccentColor;
+            glyph.Color = Palette.AccentColor;
             glyph.Thickness = 5f;
             check = glyph;
         }
@@ -48,7 +48,7 @@ public static partial class UiFactory
         handleArea.Stretch(left: 14f, right: 14f);
         var handle = Rect(handleArea, "Handle").SceneObject.AddComponent<Image>();
         handle.RaycastTarget = true;
-        handle.Color = Style.TextColor;
+        handle.Color = Palette.TextColor;
         handle.CornerRadius = 16f;
         handle.ShadowColor = Color.FromBytes(0, 0, 0, 90);
         handle.ShadowOffset = new Vector2(0f, 3f);
@@ -79,13 +79,13 @@ public static partial class UiFactory
         rect.SizeDelta = new Vector2(300f, 44f);
         var slider = rect.SceneObject.AddComponent<Slider>();
         var track = Rect(rect, "Track").SceneObject.AddComponent<Image>();
-        Skin(track, Style.TrackSprite, Style.FieldColor, 10f);
+        Skin(track, Style.TrackSprite, Palette.FieldColor, 10f);
         track.RaycastTarget = true;
         track.RectTransform.StretchWidth(0.5f, 0f, 20f);
         var area = Fill(track.Transform, "Fill Area");
         var fill = Rect(area, "Fill").SceneObject.AddComponent<Image>();
-        Skin(fill, Style.FillSprite, Style.AccentColor, 10f);
-        fill.Color = Style.AccentColor;
+        Skin(fill, Style.FillSprite, Palette.AccentColor, 10f);
+        fill.Color = Palette.AccentColor;
         fill.RectTransform.Stretch();
         slider.FillRect = fill.RectTransform;
         return slider;
@@ -102,7 +102,7 @@ public static partial class UiFactory
         caption.RectTransform.Stretch(18f, 0f, 52f, 0f);
         var arrow = Rect(field.Transform, "Arrow").SceneObject.AddComponent<Glyph>();
         arrow.Shape = GlyphShape.ChevronDown;
-        arrow.Color = Style.MutedTextColor;
+        arrow.Color = Palette.MutedTextColor;
         arrow.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(28f, 28f));
         dropdown.TargetGraphic = field;
         dropdown.CaptionText = caption;
@@ -121,13 +121,13 @@ public static partial class UiFactory
         var area = Fill(field.Transform, "Text Area");
         area.Stretch(18f, 0f, 18f, 0f);
         area.SceneObject.AddComponent<RectMask>();
-        var hint = Label(area, placeholder, name: "Placeholder", color: Style.MutedTextColor);
+        var hint = Label(area, placeholder, name: "Placeholder", color: Palette.MutedTextColor);
         hint.RectTransform.Stretch();
         var text = Label(area, "", name: "Text");
         text.Wrap = false;
         text.RectTransform.Stretch();
         var caret = Rect(area, "Caret").SceneObject.AddComponent<Image>();
-        caret.Color = Style.AccentColor;
+        caret.Color = Palette.AccentColor;
         caret.RectTransform.SizeDelta = new Vector2(3f, Style.FontSize * 1.2f);
         input.TextComponent = text;
         input.Placeholder = hint;
@@ -171,18 +171,18 @@ public static partial class UiFactory
         var rect = Rect(parent, text);
         rect.Prefer(height: height);
         var face = rect.SceneObject.AddComponent<Image>();
-        face.Color = chosen ? Style.AccentColor with { A = 0.18f } : Color.Clear;
+        face.Color = chosen ? Palette.AccentColor with { A = 0.18f } : Color.Clear;
         face.CornerRadius = 10f;
         face.RaycastTarget = true;
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Colors = Style.Colors with { Highlighted = new Color(1f, 1f, 1f, 1f) };
-        var label = Label(rect, text, color: chosen ? Style.AccentColor : Style.TextColor, bold: chosen);
+        var label = Label(rect, text, color: chosen ? Palette.AccentColor : Palette.TextColor, bold: chosen);
         label.RectTransform.Stretch(16f, 0f, 48f, 0f);
         if (chosen)
         {
             var mark = Rect(rect, "Check").SceneObject.AddComponent<Glyph>();
-            mark.Color = Style.AccentColor;
+            mark.Color = Palette.AccentColor;
             mark.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(26f, 26f));
         }
         return button;

@@ -18,6 +18,8 @@ public static partial class UiFactory
 {
     private static UiStyle Style => GameEngine.Current.System<UiSystem>().Style;
 
+    private static UiPalette Palette => Style.Palette;
+
     /// <summary>A screen-space canvas fitted to the window, scaled from the 540 × 960 reference.</summary>
     public static Canvas Canvas(string name = "Canvas", int sortOrder = 0)
     {
@@ -61,8 +63,8 @@ public static partial class UiFactory
     public static Image Panel(Transform parent, string name = "Panel")
     {
         var image = Rect(parent, name).SceneObject.AddComponent<Image>();
-        Skin(image, Style.PanelSprite, Style.PanelColor, Style.CornerRadius + 4f);
-        image.OutlineColor = Style.PanelOutline;
+        Skin(image, Style.PanelSprite, Palette.PanelColor, Style.CornerRadius + 4f);
+        image.OutlineColor = Palette.PanelOutline;
         image.OutlineWidth = 1.5f;
         return image;
     }
@@ -71,9 +73,9 @@ public static partial class UiFactory
     public static Image Popup(Transform parent, string name = "Popup")
     {
         var image = Rect(parent, name).SceneObject.AddComponent<Image>();
-        image.Color = Style.PopupColor;
+        image.Color = Palette.PopupColor;
         image.CornerRadius = Style.CornerRadius;
-        image.OutlineColor = Style.PanelOutline;
+        image.OutlineColor = Palette.PanelOutline;
         image.OutlineWidth = 1.5f;
         image.ShadowColor = Color.FromBytes(0, 0, 0, 120);
         image.ShadowOffset = new Vector2(0f, 8f);
@@ -85,7 +87,7 @@ public static partial class UiFactory
     public static Image Inset(Transform parent, string name = "Inset")
     {
         var image = Rect(parent, name).SceneObject.AddComponent<Image>();
-        Skin(image, Style.InsetSprite, Style.FieldColor, Style.CornerRadius - 4f);
+        Skin(image, Style.InsetSprite, Palette.FieldColor, Style.CornerRadius - 4f);
         return image;
     }
 
@@ -93,7 +95,7 @@ public static partial class UiFactory
     public static Image Backdrop(Transform parent, Color? color = null)
     {
         var image = Fill(parent, "Backdrop").SceneObject.AddComponent<Image>();
-        image.Color = color ?? Style.BackdropColor;
+        image.Color = color ?? Palette.BackdropColor;
         image.RaycastTarget = true;
         return image;
     }
@@ -105,7 +107,7 @@ public static partial class UiFactory
         label.Value = text;
         label.FontSize = size > 0f ? size : Style.FontSize;
         label.Alignment = alignment;
-        label.Color = color ?? Style.TextColor;
+        label.Color = color ?? Palette.TextColor;
         label.Bold = bold;
         label.RectTransform.SizeDelta = new Vector2(300f, label.FontSize * 1.5f);
         return label;
@@ -141,7 +143,7 @@ public static partial class UiFactory
         face.RaycastTarget = true;
         var primary = kind == ButtonKind.Primary;
         var sprite = primary ? Style.ButtonSprite : Style.SecondaryButtonSprite;
-        Skin(face, sprite, primary ? Style.ButtonColor : Style.SecondaryButtonColor, Style.CornerRadius);
+        Skin(face, sprite, primary ? Palette.ButtonColor : Palette.SecondaryButtonColor, Style.CornerRadius);
         if (sprite is null)
         {
             // The drawn face gets the skin's darker bottom lip.
@@ -165,7 +167,7 @@ public static partial class UiFactory
         return button;
     }
 
-    private static Color TextColor(ButtonKind kind) => kind == ButtonKind.Primary ? Style.ButtonTextColor : Style.TextColor;
+    private static Color TextColor(ButtonKind kind) => kind == ButtonKind.Primary ? Palette.ButtonTextColor : Palette.TextColor;
 
     /// <summary>A vertical stack of its children with padding and spacing; children fill its width.</summary>
     public static VerticalLayoutGroup Column(Transform parent, string name, float spacing = 12f, Padding padding = default)

@@ -6,8 +6,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiStyle
 {
-    public const string FontPath = "Fonts/DejaVuSans";
-    public const string BoldFontPath = "Fonts/DejaVuSans-Bold";
     public const string SkinFolder = "Sprites/UI";
 
     public Font? Font { get; set; }
@@ -39,28 +37,7 @@ public sealed class UiStyle
 
     public Sprite? FillSprite { get; set; }
 
-    public Color PanelColor { get; set; } = Color.FromBytes(18, 24, 38, 224);
-
-    /// <summary>Opaque, for lists and menus that open over other widgets.</summary>
-    public Color PopupColor { get; set; } = Color.FromBytes(32, 38, 54);
-
-    public Color PanelOutline { get; set; } = Color.FromBytes(255, 255, 255, 28);
-
-    public Color ButtonColor { get; set; } = Color.FromBytes(255, 176, 64);
-
-    public Color ButtonTextColor { get; set; } = Color.FromBytes(48, 30, 8);
-
-    public Color SecondaryButtonColor { get; set; } = Color.FromBytes(58, 68, 92);
-
-    public Color FieldColor { get; set; } = Color.FromBytes(10, 14, 24, 200);
-
-    public Color AccentColor { get; set; } = Color.FromBytes(255, 186, 56);
-
-    public Color TextColor { get; set; } = Color.FromBytes(240, 244, 250);
-
-    public Color MutedTextColor { get; set; } = Color.FromBytes(150, 162, 184);
-
-    public Color BackdropColor { get; set; } = Color.FromBytes(0, 0, 0, 150);
+    public UiPalette Palette { get; set; } = UiPalette.Plain;
 
     /// <summary>State tints of buttons and other selectables.</summary>
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
@@ -72,11 +49,12 @@ public sealed class UiStyle
 
     public float ButtonHeight { get; set; } = 64f;
 
-    /// <summary>The shipped fonts and whatever skin sprites exist under <see cref="SkinFolder"/>.</summary>
-    public static UiStyle Load(AssetStore assets) => new()
+    /// <summary>The game's fonts and palette, and whatever skin sprites exist under <see cref="SkinFolder"/>.</summary>
+    public static UiStyle Load(AssetStore assets, GameIdentity identity) => new()
     {
-        Font = LoadIfThere<Font>(assets, FontPath, ".ttf"),
-        BoldFont = LoadIfThere<Font>(assets, BoldFontPath, ".ttf"),
+        Font = FontIfThere(assets, identity.FontPath),
+        BoldFont = FontIfThere(assets, identity.BoldFontPath),
+        Palette = identity.Palette,
         PanelSprite = Skin(assets, "panel"),
         InsetSprite = Skin(assets, "panel-inset"),
         ButtonSprite = Skin(assets, "button"),
@@ -88,6 +66,9 @@ public sealed class UiStyle
         TrackSprite = Skin(assets, "progress-back"),
         FillSprite = Skin(assets, "progress-fill"),
     };
+
+    private static Font? FontIfThere(AssetStore assets, string? path) =>
+        path is null ? null : LoadIfThere<Font>(assets, path, ".ttf");
 
     private static Sprite? Skin(AssetStore assets, string name) =>
         LoadIfThere<Sprite>(assets, $"{SkinFolder}/{name}", ".png");

@@ -17,6 +17,14 @@ public sealed partial class SoundSystem : Component
 
     private static SoundSystem? _current;
 
+    /// <summary>The switchable channels under the sound system's own name; the same names and values as <see cref="SoundGroup"/>.</summary>
+    public enum Group
+    {
+        EFFECT = 0,
+        UI = 1,
+        MUSIC = 2,
+    }
+
     public Sounds? sounds;
 
     /// <summary>The live instance, if any.</summary>

@@ -8,10 +8,13 @@ public static partial class Utils
 {
     /// <summary>
     /// The one-shot timer. Starts nothing itself: the caller runs it on one of its own components
-    /// (<c>StartRoutine(Utils.SetTimeout(...))</c>), so it dies with that component's object. Waits in
-    /// scaled time, at least until the next frame, then calls <paramref name="action"/> when it is set.
+    /// (<c>StartRoutine(Utils.SetTimeout(...))</c>), so it stops when that component is disabled or its
+    /// object deactivated or destroyed. Waits in scaled time, at least until the next frame, then calls
+    /// <paramref name="action"/> when it is set.
     /// </summary>
-    public static IEnumerator<Wait> SetTimeout(Action? action, float timeout)
+    public static IEnumerator<Wait> SetTimeout(Action? action, float timeout) => Routine.EndingWhenDisabled(Timeout(action, timeout));
+
+    private static IEnumerator<Wait> Timeout(Action? action, float timeout)
     {
         yield return Wait.Seconds(timeout);
         action?.Invoke();

@@ -15,6 +15,13 @@ public sealed class DataStore : Component
 
     public static DataStore? Current => IsAlive(current) ? current : null;
 
+    /// <summary>Forgets the live instance and empties the global store, which the game itself never does.</summary>
+    internal static void ResetForTests()
+    {
+        current = null;
+        globalStorage.Clear();
+    }
+
     protected override void Awake()
     {
         if (IsAlive(current) && current != this)
@@ -83,7 +90,9 @@ public sealed class DataStore : Component
             result = default;
             return true;
         }
-        result = (T)value!;
+        result = value is T typed
+            ? typed
+            : throw new InvalidCastException($"Stored value '{name}' is {value?.GetType().Name ?? "null"}, not {typeof(T).Name}.");
         return true;
     }
 

@@ -30,6 +30,13 @@ public sealed class LoadingManager : Component
     private bool _continued;
     private Routine? _answerGuard;
 
+    internal static void ResetForTests()
+    {
+        loadScene = null;
+        noAds = false;
+        adService = () => SimpleAds.Current;
+    }
+
     public static void OpenScene(string scene, bool _noAds)
     {
         loadScene = scene;

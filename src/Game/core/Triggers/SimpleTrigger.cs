@@ -7,10 +7,7 @@ namespace Core.Components;
 /// <summary>A trigger area that raises a designer-bound event at every entry; the emitter is not passed on.</summary>
 public sealed class SimpleTrigger : Component, ITrigger
 {
-    [Setting]
-    private UiEvent _onTrigger = new();
+    public UiEvent onTrigger = new();
 
-    public UiEvent OnTrigger => _onTrigger;
-
-    public void ExecuteTrigger(TriggerEmitter emitter) => _onTrigger.Invoke();
+    public void ExecuteTrigger(TriggerEmitter emitter) => onTrigger?.Invoke();
 }

@@ -1,4 +1,3 @@
-using Core.GUI;
 using Engine;
 using Engine.UI;
 
@@ -18,6 +17,8 @@ public static partial class UIUtils
 
     /// <summary>The image of the icon template; set by <see cref="Initialize"/>.</summary>
     public static Image? iconPrefab;
+
+    internal static void ResetForTests() => iconPrefab = null;
 
     /// <summary>Start-up calls this once.</summary>
     public static void Initialize()
@@ -118,7 +119,7 @@ public static partial class UIUtils
         {
             label.Value = text;
         }
-        foreach (var animation in toast.GetComponents<ITweenAnimation>())
+        foreach (var animation in toast.GetComponents<TweenAnimation>())
         {
             animation.Restart();
         }

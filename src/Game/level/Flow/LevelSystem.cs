@@ -1,18 +1,28 @@
+using Behaviour;
 using Engine;
+using Types;
 
 namespace Systems;
 
 /// <summary>
 /// Runs one attempt from start to end in the "Level" scene: the finish and its results, the breakdown,
 /// pause, restart, going on after the finish, the player's taps and the introductions of level features.
-/// The newest instance replaces an older one.
+/// The newest instance replaces an older one. Level items meet their features only while a flow runs.
 /// </summary>
-public sealed partial class LevelSystem : Component
+public sealed partial class LevelSystem : Component, ILevelObjectIntroducer
 {
     private static LevelSystem? current;
 
     /// <summary>The attempt's clock: the wall clock, so pauses and videos count; tests set their own.</summary>
-    public static Func<DateTime> clock = () => DateTime.Now;
+    public static Func<DateTime> clock = WallClock;
+
+    internal static void ResetForTests()
+    {
+        clock = WallClock;
+        rewardedAds = NoRewardedAds;
+    }
+
+    private static DateTime WallClock() => DateTime.Now;
 
     /// <summary>When the flow started; the attempt's elapsed time counts from here.</summary>
     public DateTime startedAt;
@@ -30,18 +40,54 @@ public sealed partial class LevelSystem : Component
     {
         if (Current is { } older && older != this)
         {
+            Rover.onFinish -= older.OnFinish;
             Destroy(older);
         }
         startedAt = clock();
         ended = false;
+        Rover.onFinish += OnFinish;
+        Rover.onGameOver += OnGameOver;
         current = this;
+        LevelItemInfo.LevelFlow = this;
+        UIUtils.SwitchUIToUnlocked();
+    }
+
+    protected override void Update()
+    {
+        // The back key pauses a running level (the menu controller asks about quitting over it).
+        if (Input.BackPressed && !ended && Time.TimeScale > 0f)
+        {
+            Pause();
+        }
+        // A tap the interface took (a page, a button, a message) never reaches the world.
+        if (Input.PointerDown && !Input.IsPointerOverUi)
+        {
+            PlayerSendTarget();
+        }
     }
 
     protected override void OnDestroy()
     {
+        Rover.onFinish -= OnFinish;
+        Rover.onGameOver -= OnGameOver;
         if (current == this)
         {
             current = null;
         }
+        if (LevelItemInfo.LevelFlow == this)
+        {
+            LevelItemInfo.LevelFlow = null;
+        }
     }
+
+    /// <summary>Shows a level feature's introduction at the object that brings it.</summary>
+    public void IntroLevelObject(SceneObject levelObject, LevelFeatureType feature)
+    {
+        if (feature.IntroEnabled)
+        {
+            ControlCenter.Show(levelObject.Transform, feature.IntroDescriptionDisplay, null);
+        }
+    }
+
+    public void ShowControlCenterMessage(Transform target, string text, Action? onDone) => ControlCenter.Show(target, text, onDone);
 }

@@ -28,6 +28,8 @@ public sealed class LevelItemInfo : Component, IActor
     /// </summary>
     public static ILevelObjectIntroducer? LevelFlow { get; set; }
 
+    internal static void ResetForTests() => LevelFlow = null;
+
     public string Resource => resource;
 
     public int Value => value;

@@ -8,6 +8,7 @@ namespace Systems;
 public sealed partial class LevelLoader
 {
     public const string LevelNotLoadedText = "The level cannot be loaded.";
+    public const float LeaveAfter = 3f;
 
     private static readonly Vector3 CameraEffectPosition = new(0f, 0f, 20f);
     private static readonly Vector2 RoverActorMargin = new(0.15f, 0.5f);
@@ -62,6 +63,10 @@ public sealed partial class LevelLoader
         StartIntroductions(point, rover);
         PrepareUI(rover);
         ReportStart(point, rover);
+        if (!point.RewardVideoDisabled)
+        {
+            LevelSystem.rewardedAds()?.Preload();
+        }
     }
 
     /// <summary>The level's own camera effects, then the planet's unless the level leaves them out.</summary>
@@ -149,6 +154,7 @@ public sealed partial class LevelLoader
     {
         Log.Error("The level cannot be played: " + cause + ".");
         Notifications.Error(LevelNotLoadedText);
-        Core.Systems.LoadingManager.OpenMainMenu();
+        // Long enough to read the toast, which goes with this scene.
+        StartRoutine(Core.Common.Utils.SetTimeout(Core.Systems.LoadingManager.OpenMainMenu, LeaveAfter));
     }
 }

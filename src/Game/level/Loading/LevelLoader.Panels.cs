@@ -6,6 +6,8 @@ namespace Systems;
 
 public sealed partial class LevelLoader
 {
+    private static readonly System.Numerics.Vector2 EnergyTextOffset = new(0f, 0.5f);
+
     /// <summary>The rover tracker, the brake and the special-action button, as the level and the rover model allow.</summary>
     public void PrepareUI(Rover rover)
     {
@@ -45,7 +47,11 @@ public sealed partial class LevelLoader
         {
             return;
         }
-        rover.SendSpecialAction();
+        var spent = rover.SendSpecialAction();
+        if (spent > 0.1f)
+        {
+            HUDText.ShowAtResource(rover.SceneObject, "energy", -(int)spent, EnergyTextOffset);
+        }
         button.Interactable = false;
         if (rover.CanSpendSpecialAction())
         {

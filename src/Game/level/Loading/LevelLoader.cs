@@ -19,6 +19,8 @@ public sealed partial class LevelLoader : SingletonPerScene<LevelLoader>
     /// <summary>The level handed to the next loader; the next build takes it and clears it.</summary>
     public static PlanetPointType? staticPlanetPoint;
 
+    internal static void ResetForTests() => staticPlanetPoint = null;
+
     /// <summary>The level being played; the scene's default until the build replaces it.</summary>
     public PlanetPointType? planetPoint;
 

@@ -3,6 +3,7 @@ using Common;
 using Core.Common;
 using Engine;
 using Newtonsoft.Json.Linq;
+using Systems;
 using Types;
 
 namespace Behaviour;
@@ -35,6 +36,12 @@ public sealed class MapSectors : Component, IGenerator, ILevelItemCustom
             return;
         }
         Generate();
+        // The level's mineral total was counted from its file; what the stack placed is collectable too,
+        // so it joins the total and the HUD's "n / max" stays reachable and exact.
+        if (LevelLoader.Find() is { } loader)
+        {
+            loader.level.Minerals += GetComponentsInChildren<Mineral>().Sum(mineral => mineral.count);
+        }
         if (FindFirst<LevelFinish>()?.Transform is { } finish)
         {
             finish.Position = new Vector3(finish.Position.X, Transform.Position.Y + distance - 1f, 0f);

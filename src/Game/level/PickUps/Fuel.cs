@@ -47,7 +47,8 @@ public sealed class Fuel : Component
         {
             WorldEffects.FadeOut(SceneObject, FadeTime);
         }
-        var icon = PickUpIcon.Create(AssetTypes.Get<ResourceType>("energy")?.Icon, Transform, null, default);
+        HUDText.ShowAtResource(SceneObject, "energy", amount, new(0.5f, -0.5f));
+        var icon = PickUpIcon.Create(AssetTypes.Get<ResourceType>("energy")?.Icon, Transform, UIFuelSlider.Find()?.Transform, default);
         if (icon is not null)
         {
             icon.Color = IconColor;

@@ -9,18 +9,7 @@ public static partial class GalleryScene
     /// <summary>The world behind the UI, and a render texture a second camera films the rover into.</summary>
     private static RenderTexture BuildWorld()
     {
-        SceneCamera.CreateMain(Color.Parse("#1B2233"));
-
-        var ground = new SceneObject("Ground").AddComponent<SpriteRenderer>();
-        ground.Sprite = Resources.Load<Sprite>("Sprites/Planets/mars/surface");
-        ground.Transform.LocalScale = new Vector3(6f, 6f, 1f);
-        ground.SortingLayerName = "Ground";
-
-        var rover = new SceneObject("Rover");
-        rover.AddComponent<SpriteRenderer>().Sprite = PlaceholderRover.LoadOrCreate();
-        var drive = rover.AddComponent<CircleDrive>();
-        drive.Center = Vector2.Zero;
-        drive.Radius = 1.2f;
+        GalleryWorld.Build(Vector2.Zero);
 
         var preview = new RenderTexture(256, 160);
         var previewCamera = new SceneObject("Preview Camera").AddComponent<Camera>();

@@ -130,7 +130,7 @@ public static partial class GalleryScene
 
     private static Sprite? Icon(string name) => Resources.Load<Sprite>($"{Icons}/{name}");
 
-    private static Color Muted => GameEngine.Current.System<UiSystem>().Style.MutedTextColor;
+    private static Color Muted => GameEngine.Current.System<UiSystem>().Style.Palette.MutedTextColor;
 
-    private static Color Accent => GameEngine.Current.System<UiSystem>().Style.AccentColor;
+    private static Color Accent => GameEngine.Current.System<UiSystem>().Style.Palette.AccentColor;
 }

@@ -1,4 +1,3 @@
-using Ads;
 using Engine.Services;
 
 /// <summary>Whether ads show at all, and the player's ad tier by country, language and build.</summary>
@@ -43,12 +42,11 @@ public static partial class Game
 
     private static string LanguageName() => L18n.Current.Language;
 
-    internal static void ResetAdsForTests()
+    private static void ResetAds()
     {
         adsRemoved = true;
         buildFlavourMarker = TierTestFlavour;
         platform = new LocalPlatformInfo();
         currentLanguage = LanguageName;
-        AdNetworks.ResetForTests();
     }
 }

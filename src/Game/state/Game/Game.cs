@@ -96,11 +96,10 @@ public static partial class Game
 
     private static void RaiseChangeSession() => onChangeSession?.Invoke();
 
-    /// <summary>Back to the state before start-up (analytics and UI helpers included), for tests that start the game again.</summary>
+    /// <summary>Back to the state before start-up, its ad settings included; <see cref="Systems.ProcessState"/> resets the other holders.</summary>
     internal static void ResetForTests()
     {
-        MyAnalytics.Reset();
-        UIUtils.iconPrefab = null;
+        ResetAds();
         onChangeSession = null;
         initialized = false;
         config = null;

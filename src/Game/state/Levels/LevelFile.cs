@@ -54,7 +54,7 @@ internal static class LevelFile
     {
         try
         {
-            return Read(File.ReadAllText(path, Encoding.UTF8), path);
+            return Read(SafeFile.ReadAllText(path), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

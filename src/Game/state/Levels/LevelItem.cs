@@ -82,6 +82,10 @@ public sealed class LevelItem
         {
             return "\"xy\" is not two numbers";
         }
+        if (MathF.Abs(XY[0]) > LevelManager.MaxCoordinate || MathF.Abs(XY[1]) > LevelManager.MaxCoordinate)
+        {
+            return "\"xy\" lies beyond any level";
+        }
         if (R is { } z && !LevelRotation.IsValidZ(z))
         {
             return "\"R\" is not a rotation part between -1 and 1";

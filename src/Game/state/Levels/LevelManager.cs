@@ -6,13 +6,20 @@ namespace Common;
 /// <summary>
 /// Reads level files (counting each level's distance, base reward, minerals and energy cells on the way),
 /// builds levels from them and writes them. Holds no state. A file that cannot be read, or holds an item
-/// no level can be built from, gives an <see cref="Level.Invalid"/> level and a warning; an item whose
+/// no level can be built from (one beyond <see cref="MaxCoordinate"/> included), gives an
+/// <see cref="Level.Invalid"/> level and a warning; rewards are capped at <see cref="MaxReward"/>; an item whose
 /// template is not registered is skipped with a warning, so levels may name items still to come.
 /// </summary>
 public sealed class LevelManager
 {
     /// <summary>Level files lie here, under each level's resource path.</summary>
     public const string LevelsFolder = "Data/Planets/";
+
+    /// <summary>No item of a level lies farther than this from its start on either axis; the longest level is far shorter.</summary>
+    public const float MaxCoordinate = 100_000f;
+
+    /// <summary>The most a level's base reward, and the reward offered for it, can be.</summary>
+    public const int MaxReward = 100_000_000;
 
     /// <summary>Where a level's file lies.</summary>
     public static string FileOf(PlanetPointType point) => LevelsFolder + point.GetResourcePath();
@@ -45,7 +52,7 @@ public sealed class LevelManager
                 return false;
             }
         }
-        level.Reward += (int)(MathF.Pow(level.Distance, 1.75f) / 10f);
+        level.Reward = CappedReward(level.Reward + (long)(MathF.Pow(level.Distance, 1.75f) / 10f));
         return true;
     }
 
@@ -75,7 +82,7 @@ public sealed class LevelManager
         }
         if (template.GetComponent<LevelItemInfo>() is { } info)
         {
-            level.Reward += info.value;
+            level.Reward = CappedReward((long)level.Reward + info.value);
             level.Features.UnionWith(info.behaviours.Where(f => f is not null));
         }
         if (template.GetComponent<Mineral>() is { } mineral)
@@ -126,8 +133,11 @@ public sealed class LevelManager
         {
             r *= 2f;
         }
-        return (int)r;
+        return (int)Math.Clamp(r, -MaxReward, MaxReward);
     }
+
+    /// <summary>Sums are taken wide and capped, so no count of items or values can wrap round.</summary>
+    private static int CappedReward(long reward) => (int)Math.Clamp(reward, -MaxReward, MaxReward);
 
     /// <summary>A level with one item per direct child of <paramref name="root"/>, in child order.</summary>
     public Level LevelOf(Transform root)

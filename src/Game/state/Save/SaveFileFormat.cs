@@ -46,7 +46,7 @@ public static partial class SaveFileFormat
         }
         try
         {
-            var data = JsonConvert.DeserializeObject<GameSessionData>(File.ReadAllText(path, Encoding.UTF8), Settings);
+            var data = JsonConvert.DeserializeObject<GameSessionData>(SafeFile.ReadAllText(path), Settings);
             if (data is null)
             {
                 Log.Warning($"Save file '{Path.GetFileName(path)}' holds no game; skipped.");

@@ -80,7 +80,8 @@ public sealed partial class GameSession
         SaveFileFormat.Read(file) is { } data ? new GameSession(data) : null;
 
     /// <summary>
-    /// Every readable ".dat" file of the folder (not below it), newest first; damaged ones stay on disk.
+    /// Every readable ".dat" file of the folder (not below it), newest first; damaged ones stay on disk, the
+    /// temporary files of saves that never finished go.
     /// Files holding one uid list once: the one named after it, else the newest; the others are only warned of.
     /// </summary>
     public static List<GameSession> LoadFromDirectory(string dir)
@@ -89,6 +90,7 @@ public sealed partial class GameSession
         {
             return [];
         }
+        AtomicFile.RemoveLeftovers(dir);
         var read = new List<(string File, GameSession Session)>();
         foreach (var file in Directory.EnumerateFiles(dir, "*" + SaveFileFormat.Extension, SearchOption.TopDirectoryOnly)
                      .Where(f => f.EndsWith(SaveFileFormat.Extension, StringComparison.Ordinal))

@@ -28,6 +28,13 @@ public sealed partial class GameSession
     /// <summary>At the start of Close.</summary>
     public static event CloseHandler? onClose;
 
+    internal static void ResetForTests()
+    {
+        onChange = null;
+        onOpen = null;
+        onClose = null;
+    }
+
     public GameSessionData data;
     public bool opened;
 

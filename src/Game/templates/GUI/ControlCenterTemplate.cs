@@ -6,7 +6,7 @@ using Engine.UI;
 namespace RoverFrontier;
 
 /// <summary>
-/// "GUI/ControlCenterMessage": the control center's panel at the bottom of the screen, the scene preview's
+/// "GUI/ControlCenterMessage": the control center's panel above the level's bottom buttons, the scene preview's
 /// picture beside the typed message, its typing sound, and the button that closes it.
 /// </summary>
 public static class ControlCenterTemplate
@@ -27,9 +27,9 @@ public static class ControlCenterTemplate
         var style = GameEngine.Current.System<UiSystem>().Style;
         panel.Sprite = style.PanelSprite;
         panel.Type = ImageType.Sliced;
-        panel.Color = style.PanelColor;
+        panel.Color = style.Palette.PanelColor;
         panel.RaycastTarget = true;
-        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(Width, Height));
+        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(Width, Height));
         var message = panel.SceneObject.AddComponent<ControlCenter>();
 
         var frame = UiFactory.Inset(panel.Transform, "Preview Frame");
@@ -41,7 +41,7 @@ public static class ControlCenterTemplate
 
         var textLeft = PreviewSize + 32f;
         var title = Ui.Label(panel.Transform, TitleText, 22f, bold: true, name: "Title");
-        title.Color = style.AccentColor;
+        title.Color = style.Palette.AccentColor;
         title.RectTransform.StretchWidth(0f, 14f, 30f, textLeft, 16f);
         message.uiText = UiFactory.Label(panel.Transform, "", 19f, TextAnchor.UpperLeft, name: "Text");
         message.uiText.Wrap = true;

@@ -41,6 +41,7 @@ public static class DialogTemplates
         dialog.uiTitleIcon = UiFactory.Image(titleRow.Transform, null, "Title Icon");
         dialog.uiTitleIcon.PreserveAspect = true;
         dialog.uiTitleIcon.RectTransform.Prefer(36f, 36f);
+        dialog.uiTitleIcon.SceneObject.SetActive(false);
         dialog.uiTitle = UiFactory.Label(titleRow.Transform, "", 26f, bold: true, name: "Title");
         dialog.uiTitle.RectTransform.Prefer(flexibleWidth: 1f);
 
@@ -86,11 +87,11 @@ public static class DialogTemplates
         var root = Ui.Root<RectTransform>(name);
         root.Stretch();
         var backdrop = root.SceneObject.AddComponent<Image>();
-        backdrop.Color = GameEngine.Current.System<UiSystem>().Style.BackdropColor;
+        backdrop.Color = GameEngine.Current.System<UiSystem>().Style.Palette.BackdropColor;
         backdrop.RaycastTarget = true;
 
-        var panel = UiFactory.Panel(root, "Dialog");
-        panel.RaycastTarget = true;
+        // Opaque, so what lies under a dialog (toasts, pages) never shows through its text.
+        var panel = UiFactory.Popup(root, "Dialog");
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, 200f));
         var column = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.Padding = new Padding(22f, 22f, 20f, 20f);

@@ -1,16 +1,32 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 
 namespace RoverFrontier;
 
-/// <summary>"GUI/HUDText": a bold line with its icon, sized to its content, that rises and fades.</summary>
+/// <summary>"GUI/HUDText": a bold line with its icon, sized to its content, that rises 60 and fades out over 1.2 s.</summary>
 public static class HUDTextTemplate
 {
+    public const float Lifetime = 1.2f;
+    private const float RiseHeight = 60f;
+
     public static void Register(TemplateKit kit) => kit.Add(HUDText.TemplatePath, Build);
 
     private static SceneObject Build()
     {
-        var root = Ui.Root<RectTransform>("HUDText", 200f, 40f);
+        // The group comes first: the fade takes the first fadeable on the root, and that is all of it.
+        var root = Ui.Root<CanvasGroup>("HUDText", 200f, 40f).RectTransform;
+        var rise = root.SceneObject.AddComponent<TweenAnimation>();
+        rise.Kind = TweenAnimationKind.LocalMove;
+        rise.Relative = true;
+        rise.EndValue = new Vector3(0f, -RiseHeight, 0f);
+        rise.Duration = Lifetime;
+        var fade = root.SceneObject.AddComponent<TweenAnimation>();
+        fade.Kind = TweenAnimationKind.Fade;
+        fade.EndAlpha = 0f;
+        fade.Delay = Lifetime / 3f;
+        fade.Duration = Lifetime * 2f / 3f;
+        fade.Ease = Ease.InQuad;
         var row = root.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 4f;
         row.Padding = new Padding(10f, 10f, 4f, 4f);
@@ -29,8 +45,8 @@ public static class HUDTextTemplate
         var hudText = root.SceneObject.AddComponent<HUDText>();
         hudText.uiIcon = UiFactory.Image(root, null, "Icon");
         hudText.uiIcon.PreserveAspect = true;
-        hudText.uiIcon.RectTransform.Prefer(26f, 26f);
-        hudText.uiText = UiFactory.Label(root, "", 22f, TextAnchor.MiddleCenter, bold: true, name: "Text");
+        hudText.uiIcon.RectTransform.Prefer(30f, 30f);
+        hudText.uiText = UiFactory.Label(root, "", 26f, TextAnchor.MiddleCenter, bold: true, name: "Text");
         hudText.uiText.ShadowColor = Color.FromBytes(0, 0, 0, 160);
         return root.SceneObject;
     }

@@ -12,6 +12,7 @@ public static class ToastTemplates
 
     private const float Width = 500f;
     private const float Height = 64f;
+    private const float FlashPeriod = 0.4f;
 
     public static void Register(TemplateKit kit)
     {
@@ -36,15 +37,28 @@ public static class ToastTemplates
 
     private static SceneObject BuildItem()
     {
-        var background = Ui.Root<Image>("Toast");
+        // The group comes first: the flash fades the first fadeable on the toast, and that is all of it.
+        var group = Ui.Root<CanvasGroup>("Toast");
+        var background = group.SceneObject.AddComponent<Image>();
+        // Drawn rather than skinned: the kind's colour tints it as it is, where the dark panel skin would swallow it.
         var style = GameEngine.Current.System<UiSystem>().Style;
-        background.Sprite = style.PanelSprite;
-        background.Type = ImageType.Sliced;
+        background.CornerRadius = style.CornerRadius;
+        background.OutlineColor = style.Palette.PanelOutline;
+        background.OutlineWidth = 1.5f;
         background.RectTransform.SizeDelta = new Vector2(Width, Height);
         background.RaycastTarget = false;
         background.ShadowColor = Color.FromBytes(0, 0, 0, 90);
         background.ShadowOffset = new Vector2(0f, 5f);
         var item = background.SceneObject.AddComponent<UINotificationItem>();
+        // The flash: the whole toast dims and comes back, until the toast goes.
+        var flash = background.SceneObject.AddComponent<TweenAnimation>();
+        flash.Kind = TweenAnimationKind.Fade;
+        flash.AutoPlay = false;
+        flash.EndAlpha = 0.35f;
+        flash.Duration = FlashPeriod;
+        flash.Ease = Ease.InOutSine;
+        flash.Loops = -1;
+        flash.LoopType = LoopType.Yoyo;
 
         item.uiIcon = UiFactory.Image(background.Transform, null, "Icon");
         item.uiIcon.PreserveAspect = true;

@@ -18,7 +18,7 @@ public static class LevelTemplates
         root.Tag = TriggerEmitter.TriggerTag;
         World.Box(root, new Vector2(12f, 1f), trigger: true);
         var finish = root.AddComponent<LevelFinish>();
-        root.AddComponent<SimpleTrigger>().OnTrigger.AddListener(finish.Finish);
+        root.AddComponent<SimpleTrigger>().onTrigger.AddListener(finish.Finish);
         // The line spans the strip's width; the flag stands at its left end.
         Child(root, World.Sprite("Line", "Sprites/World/finish-line", "Ground", order: 5), Vector3.Zero).LocalScale = new Vector3(4.6f, 1.5f, 1f);
         Child(root, World.Sprite("Flag", "Sprites/World/finish-flag", "Overground"), new Vector3(-2.5f, 0.5f, 0f));

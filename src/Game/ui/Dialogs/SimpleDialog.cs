@@ -62,10 +62,7 @@ public sealed class SimpleDialog : Component
             return dialog.SetTitle("Unknown Dialog").SetText("Failed to find dialog with the '" + code + "' code").SetButtons(["ok"]);
         }
         dialog.SetTitle(source.title).SetButtons(source.buttons).SetContent((RectTransform)source.Transform);
-        if (dialog.uiTitleIcon is not null)
-        {
-            dialog.uiTitleIcon.Sprite = source.titleIcon;
-        }
+        dialog.ShowTitleIcon(source.titleIcon);
         if (source.analyticsEnabled)
         {
             MyAnalytics.ScreenVisit("dialog_" + code);
@@ -82,10 +79,7 @@ public sealed class SimpleDialog : Component
 
     public SimpleDialog SetTitleIcon(Sprite sprite)
     {
-        if (uiTitleIcon is not null)
-        {
-            uiTitleIcon.Sprite = sprite;
-        }
+        ShowTitleIcon(sprite);
         return this;
     }
 
@@ -142,6 +136,11 @@ public sealed class SimpleDialog : Component
             {
                 button.OnClick.AddListener(() =>
                 {
+                    // Once closing, the result handed over is the one that closed it.
+                    if (_closing)
+                    {
+                        return;
+                    }
                     _result = dialogButton.result;
                     if (dialogButton.close)
                     {
@@ -205,6 +204,16 @@ public sealed class SimpleDialog : Component
             _result = "";
         }
         Close();
+    }
+
+    /// <summary>The icon's place stays empty rather than showing a blank square.</summary>
+    private void ShowTitleIcon(Sprite? sprite)
+    {
+        if (uiTitleIcon is not null)
+        {
+            uiTitleIcon.Sprite = sprite;
+            uiTitleIcon.SceneObject.SetActive(sprite is not null);
+        }
     }
 
     private SimpleDialog SetLabel(Text? label, string value)

@@ -6,7 +6,7 @@ using Engine.UI;
 
 /// <summary>
 /// A short text with an icon over a world point (energy spent, damage, rewards, rover states). It plays
-/// its template's animation and removes itself when that has run, in game time, so a pause holds it.
+/// its template's animations and removes itself when they have run, in game time, so a pause holds it.
 /// </summary>
 public sealed class HUDText : Component
 {
@@ -17,9 +17,6 @@ public sealed class HUDText : Component
 
     public Text? uiText;
     public Image? uiIcon;
-
-    /// <summary>Seconds on screen: the length of the template's animation.</summary>
-    public float duration = 1.2f;
 
     public string Text
     {
@@ -126,8 +123,12 @@ public sealed class HUDText : Component
             DestroySelf();
             return;
         }
-        Invoke(nameof(DestroySelf), duration);
+        Invoke(nameof(DestroySelf), Lifetime());
     }
+
+    /// <summary>Until the template's animation has run its course: the longest of them, delay included.</summary>
+    private float Lifetime() =>
+        GetComponents<TweenAnimation>().Select(a => a.Delay + (a.Duration * Math.Max(1, a.Loops))).DefaultIfEmpty(0f).Max();
 
     private static Sprite? ResourceIcon(string resourceId) => resourceIcons.GetOrLoad(resourceId, id =>
     {

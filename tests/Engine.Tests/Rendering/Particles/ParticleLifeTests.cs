@@ -228,4 +228,29 @@ public sealed class ParticleLifeTests : IDisposable
         system.Emit(3);
         Assert.Equal(0, Draw());
     }
+
+    [Theory]
+    [InlineData(true, 18, 22)]
+    [InlineData(false, 0, 1)]
+    public void APrewarmedLoopShowsFullyFormedOnItsFirstFrameWhereTheFramePutIt(bool prewarm, int least, int most)
+    {
+        var system = MakeSystem(s =>
+        {
+            s.RateOverTime = 10f;
+            s.StartLifetime = 2f;
+            s.StartSpeed = 0f;
+            s.Duration = 3f;
+            s.Prewarm = prewarm;
+        });
+        system.Transform.Position = new Vector3(40f, 0f, 0f);
+
+        _engine.Step();
+
+        Assert.InRange(system.ParticleCount, least, most);
+        foreach (var particle in system.Particles)
+        {
+            Assert.InRange(system.WorldPositionOf(particle).X, 38f, 42f);
+        }
+        Assert.True(system.Time < 3f);
+    }
 }

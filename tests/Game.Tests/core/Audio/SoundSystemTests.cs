@@ -43,6 +43,13 @@ public sealed class SoundSystemTests : IDisposable
     }
 
     [Fact]
+    public void TheSoundSystemsGroupNamesTheSameChannelsAsSoundGroup()
+    {
+        Assert.Equal(Enum.GetNames<SoundGroup>(), Enum.GetNames<SoundSystem.Group>());
+        Assert.Equal(Enum.GetValues<SoundGroup>().Select(g => (int)g), Enum.GetValues<SoundSystem.Group>().Select(g => (int)g));
+    }
+
+    [Fact]
     public void EffectByNamePlaysItsClipOnItsChannelAtItsVolumeThenGoes()
     {
         var source = _sounds.PlayAt("acidHit", _target, 0f)!;

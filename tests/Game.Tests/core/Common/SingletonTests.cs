@@ -74,21 +74,25 @@ public sealed class SingletonTests : IDisposable
     [Fact]
     public void FindNeverCreatesAndTeardownCreatesNoGhost()
     {
-        Assert.Null(SceneManagerProbe.Find());
+        Assert.Null(ProcessManager.Find());
         var probe = new SceneObject("asks-on-destroy").AddComponent<AsksOnDestroy>();
         _engine.LoadScene("B");
         Assert.True(probe.Asked);
+        // A process-wide one made now would outlive the scene: the guard alone keeps it from being made.
+        Assert.Null(probe.Found);
+        Assert.Null(EngineObject.FindFirst<ProcessManager>(includeInactive: true));
         Assert.Empty(SceneManager.ActiveScene.RootObjects);
     }
 
     private sealed class AsksOnDestroy : Component
     {
         public bool Asked;
+        public ProcessManager? Found;
 
         protected override void OnDestroy()
         {
             Asked = true;
-            _ = SceneManagerProbe.Current;
+            Found = ProcessManager.Current;
         }
     }
 }

@@ -64,6 +64,23 @@ public sealed class UtilsTests : IDisposable
     }
 
     [Fact]
+    public void ATimeoutStopsWhenItsComponentIsDisabledAndOtherComponentsKeepTheirs()
+    {
+        var fired = new List<string>();
+        var owner = NewOwner();
+        var sibling = owner.SceneObject.AddComponent<Marker>();
+        owner.StartRoutine(Utils.SetTimeout(() => fired.Add("owner"), 0.5f));
+        sibling.StartRoutine(Utils.SetTimeout(() => fired.Add("sibling"), 0.5f));
+
+        owner.Enabled = false;
+        _scene.Test.StepSeconds(0.1f);
+        owner.Enabled = true;
+        _scene.Test.StepSeconds(2f);
+
+        Assert.Equal(["sibling"], fired);
+    }
+
+    [Fact]
     public void ClearWithATypeKeepsTheOtherChildrenInTheirPlaces()
     {
         var parent = new SceneObject("parent").Transform;

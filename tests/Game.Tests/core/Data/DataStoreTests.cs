@@ -88,6 +88,10 @@ public sealed class DataStoreTests : IDisposable
         Assert.Equal(0, zero);
         _store.Set("wrong", "five");
         Assert.Throws<InvalidCastException>(() => _store.TryGet<int>("wrong", out _));
+        Assert.Throws<InvalidCastException>(() => _store.TryGet<int>("ref", out _));
+        Assert.Throws<InvalidCastException>(() => _store.TryGet<long>("int", out _));
+        Assert.Throws<InvalidCastException>(() => _store.TryGet<Uri>("wrong", out _));
+        Assert.Equal("five", _store.Get("wrong"));
         Assert.Equal("5", _store.GetString("int"));
         Assert.Equal("", _store.GetString("absent"));
     }

@@ -99,7 +99,7 @@ public sealed class TriggerEmitterTests : IDisposable
         var emitter = Rover();
         var area = Area("gate", 0f);
         var raised = 0;
-        area.AddComponent<SimpleTrigger>().OnTrigger.AddListener(() => raised++);
+        area.AddComponent<SimpleTrigger>().onTrigger.AddListener(() => raised++);
         Steps(100);
         Assert.Equal(1, raised);
 

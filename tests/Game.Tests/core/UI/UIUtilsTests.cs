@@ -1,5 +1,4 @@
 using System.Numerics;
-using Core.GUI;
 using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
@@ -152,27 +151,29 @@ public sealed class UIUtilsTests : IDisposable
     {
         var first = Tagged("toast", UIUtils.ToastTag, active: false);
         var message = UiFactory.Rect(first.Transform, "message").SceneObject.AddComponent<Text>();
-        var popIn = first.AddComponent<CountingAnimation>();
+        var popIn = PopIn(first);
         var second = Tagged("second toast", UIUtils.ToastTag, active: false);
         var secondMessage = second.AddComponent<Text>();
-        var secondPopIn = second.AddComponent<CountingAnimation>();
+        var secondPopIn = PopIn(second);
 
         UIUtils.Toast("Saved");
 
         Assert.True(first.ActiveSelf && second.ActiveSelf);
         Assert.Equal("Saved", message.Value);
-        Assert.Equal(1, popIn.Restarts);
+        Assert.True(popIn.IsPlaying);
         Assert.Equal("", secondMessage.Value);
-        Assert.Equal(0, secondPopIn.Restarts);
+        Assert.False(secondPopIn.IsPlaying);
 
         UIUtils.HideToast();
         Assert.False(first.ActiveSelf || second.ActiveSelf);
     }
 
-    private sealed class CountingAnimation : Component, ITweenAnimation
+    private static TweenAnimation PopIn(SceneObject toast)
     {
-        public int Restarts { get; private set; }
-
-        public void Restart() => Restarts++;
+        var popIn = toast.AddComponent<TweenAnimation>();
+        popIn.Kind = TweenAnimationKind.Scale;
+        popIn.EndValue = new Vector3(1.1f);
+        popIn.AutoPlay = false;
+        return popIn;
     }
 }

@@ -78,6 +78,24 @@ public sealed class MapSectorsTests : IDisposable
     }
 
     [Fact]
+    public void MineralsAStackPlacesAtStartJoinTheLevelsTotalSoTheHudMaximumIsExact()
+    {
+        var mineral = WorldScene.Template("Test/Mineral", obj => obj.AddComponent<Mineral>().count = 1);
+        _world.Region.MapSectorTypes =
+        [
+            new MapSectorType { Difficult = MapSectorDifficult.VERY_EASY, MinDistance = 0f, Prototypes = [new MapSectorPrototype { prototype = mineral, count = 3, maxCount = 3 }] },
+        ];
+        _world.Loader.level.Minerals = 4;
+        var stack = Stack(0f, new MapSectorsItem { Count = 2, Difficult = MapSectorDifficult.VERY_EASY });
+        stack.generateOnStart = true;
+
+        _world.Scene.Steps();
+
+        Assert.Equal(6, stack.GetComponentsInChildren<Mineral>().Count);
+        Assert.Equal(10, _world.Loader.MaxMinerals);
+    }
+
+    [Fact]
     public void AnEmptyListMakesNoSectorAndEndsHalfASectorAboveTheStart()
     {
         var stack = Stack(2f);

@@ -1,5 +1,6 @@
 using Engine.Backends.Headless;
 using Types;
+using Systems;
 
 namespace RoverFrontier.Tests.services.Ads;
 
@@ -9,7 +10,7 @@ public sealed class AdTiersTests : IDisposable
 
     public void Dispose()
     {
-        Game.ResetAdsForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
     }
 

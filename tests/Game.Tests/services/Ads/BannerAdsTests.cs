@@ -2,6 +2,7 @@ using Ads;
 using Engine;
 using Engine.Backends.Headless;
 using Engine.Services;
+using Systems;
 
 namespace RoverFrontier.Tests.services.Ads;
 
@@ -23,7 +24,7 @@ public sealed class BannerAdsTests : IDisposable
 
     public void Dispose()
     {
-        Game.ResetAdsForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
     }
 

@@ -5,6 +5,7 @@ using Engine.Services;
 using Engine.Tests;
 using RoverFrontier.Tests.services.Analytics;
 using Types;
+using Systems;
 
 namespace RoverFrontier.Tests.services.Ads;
 
@@ -42,8 +43,7 @@ public sealed class SimpleAdsTests : IDisposable
 
     public void Dispose()
     {
-        Game.ResetForTests();
-        Game.ResetAdsForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
     }
 

@@ -33,6 +33,24 @@ public sealed class LevelFeaturesAndRewardTests : IDisposable
         Assert.Equal(2, level.Features.Count);
     }
 
+    [Fact]
+    public void ItemValuesAndTheDistanceRewardAddUpWideAndStopAtTheCap()
+    {
+        LevelWorld.RegisterItem("Test/Treasure", int.MaxValue);
+
+        var level = _world.Read("""
+            {"items": [
+              {"t": "Test/Treasure", "xy": [0.0, 1.0]},
+              {"t": "Test/Treasure", "xy": [0.0, 2.0]},
+              {"t": "Test/Rock", "xy": [0.0, 100000.0]}
+            ]}
+            """);
+
+        Assert.False(level.Invalid);
+        Assert.Equal(100000f, level.Distance);
+        Assert.Equal(LevelManager.MaxReward, level.Reward);
+    }
+
     [Theory]
     // Base reward 500 on the second region's fourth level, bonus factor 0.1: 400 + 78 + 48.
     [InlineData(500, 1, 3, 0.1f, "", false, 526)]
@@ -49,6 +67,8 @@ public sealed class LevelFeaturesAndRewardTests : IDisposable
     // Without a region only the doublings apply.
     [InlineData(113, -1, -1, 0.5f, "", false, 90)]
     [InlineData(113, -1, -1, 0.5f, "bonus storm", true, 360)]
+    // The largest base reward, raised and doubled twice, stays at the cap instead of wrapping round.
+    [InlineData(LevelManager.MaxReward, 1, 3, 0.5f, "bonus night", true, LevelManager.MaxReward)]
     public void TheRewardOfferedFollowsThePlaceOnThePlanetItsBonusAndTheDoublings(
         int baseReward, int regionIndex, int levelIndex, float bonusFactor, string kinds, bool considerX2, int expected)
     {

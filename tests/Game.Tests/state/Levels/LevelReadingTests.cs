@@ -149,6 +149,11 @@ public sealed class LevelReadingTests : IDisposable
     [InlineData("""{"items": [{"t": "Test/Crystal", "xy": [0.0, 2.0], "data": {"count": null}}]}""")]
     // Numbers past a float's range, a member of the wrong shape, a null place.
     [InlineData("""{"items": [{"t": "Test/Rock", "xy": [0.0, 1e40]}]}""")]
+    // Far beyond any level: as a distance reward it would wrap round to a large negative number.
+    [InlineData("""{"items": [{"t": "Test/Rock", "xy": [0.0, 800000.0]}]}""")]
+    [InlineData("""{"items": [{"t": "Levels/Later", "xy": [0.0, 800000.0]}]}""")]
+    [InlineData("""{"items": [{"t": "Test/Rock", "xy": [-3e9, 1.0]}]}""")]
+    [InlineData("""{"items": [{"t": "Test/Rock", "xy": [0.0, 1.0], "items": [{"t": "Test/Rock", "xy": [0.0, -2e5]}]}]}""")]
     [InlineData("""{"items": [{"t": "Test/Rock", "xy": [0.0, 1.0], "R": 1e40}]}""")]
     [InlineData("""{"items": [{"t": "Test/Crystal", "xy": [0.0, 1.0], "data": {"count": 99999999999999999999999}}]}""")]
     [InlineData("""{"items": [{"t": "Test/Rock", "xy": [0.0, "x"]}]}""")]

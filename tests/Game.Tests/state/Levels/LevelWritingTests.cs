@@ -100,6 +100,20 @@ public sealed class LevelWritingTests : IDisposable
         Assert.Equal([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(expected)], File.ReadAllBytes(file));
     }
 
+    [Theory]
+    [MemberData(nameof(HostileFiles.All), MemberType = typeof(HostileFiles))]
+    public void AHostileLevelFileReadsAsAnInvalidLevelWithAWarning(string kind)
+    {
+        var file = HostileFiles.Make(_dir.PathOf("level.json"), kind);
+        using var log = new LogCapture();
+
+        var level = HostileFiles.Promptly(() => _world.Manager.DeserializeTo(file, _world.Root));
+
+        Assert.True(level.Invalid);
+        Assert.Equal(0, _world.Root.ChildCount);
+        log.AssertWarned("level.json", "not read");
+    }
+
     [Fact]
     public void AnItemWithAnEmptyTemplatePathIsWrittenWithoutOneAndReadAsAnUnknownItem()
     {

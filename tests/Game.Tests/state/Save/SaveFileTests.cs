@@ -1,4 +1,5 @@
 using Common;
+using Engine.Tests;
 
 namespace RoverFrontier.Tests.state.Save;
 
@@ -58,6 +59,37 @@ public sealed class SaveFileTests : IDisposable
         var written = paths.Keys.Select(Path.GetFileName).Concat([GoodUid + ".dat", "copied-by-hand.dat", "notes.txt", "old"]);
         Assert.Equal(written.Order(StringComparer.Ordinal),
             Directory.EnumerateFileSystemEntries(Saves).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFiles.All), MemberType = typeof(HostileFiles))]
+    public void AHostileFileNamedLikeASaveIsSkippedWithAWarningAndTheOthersList(string kind)
+    {
+        Write(GoodUid + ".dat", SaveText(GoodUid, "Good"));
+        HostileFiles.Make(Path.Combine(Saves, OtherUid + ".dat"), kind);
+
+        HostileFiles.Promptly(() =>
+        {
+            _game.Start();
+            return true;
+        });
+
+        Assert.Equal(["Good"], Game.Sessions.Select(s => s.Name));
+        _game.Log.AssertWarned($"'{OtherUid}.dat'", "not read");
+    }
+
+    [Fact]
+    public void ListingTheSavesRemovesTheTemporaryFilesOfAKilledSaveOnly()
+    {
+        Write(GoodUid + ".dat", SaveText(GoodUid, "Good"));
+        var leftover = Write($".{GoodUid}.dat.3f2504e04f8941d39a0c0305e82c3301.tmp", SaveText(GoodUid, "Half")[..40]);
+        var mine = Write(".backup.tmp", "the player's own");
+
+        _game.Start();
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(mine));
+        Assert.Equal(["Good"], Game.Sessions.Select(s => s.Name));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class GameInitializerTests : IDisposable
     public GameInitializerTests()
     {
         _engine = GameTestEngine.Create(_assets.Root);
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         _analytics = new AnalyticsRecording();
         GameInitializer.gameServices = _services;
         _first = new ScriptedAdUnitNetwork(_engine.Engine);
@@ -42,9 +42,7 @@ public sealed class GameInitializerTests : IDisposable
 
     public void Dispose()
     {
-        Game.ResetForTests();
-        Game.ResetAdsForTests();
-        GameInitializer.ResetForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
         _assets.Dispose();
     }

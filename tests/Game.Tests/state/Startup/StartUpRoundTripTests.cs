@@ -2,6 +2,7 @@ using Common;
 using Engine.Backends.Headless;
 using Engine.Tests;
 using Newtonsoft.Json.Linq;
+using Systems;
 
 namespace RoverFrontier.Tests.state.Startup;
 
@@ -16,7 +17,7 @@ public sealed class StartUpRoundTripTests : IDisposable
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
         _log.Dispose();
         _data.Dispose();
@@ -26,7 +27,7 @@ public sealed class StartUpRoundTripTests : IDisposable
 
     private TestEngine StartProcess()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         var engine = GameTestEngine.Create(dataPath: _data.Root);
         engine.Register("MainMenu", _ => { });
         engine.LoadScene("MainMenu");

@@ -1,5 +1,6 @@
 using Engine;
 using Types;
+using Systems;
 
 namespace RoverFrontier.Tests.state.Types;
 
@@ -12,7 +13,7 @@ public sealed class PlanetNavigationTests : IDisposable
 
     public void Dispose()
     {
-        Game.ResetAdsForTests();
+        ProcessState.ResetAll();
         _game.Dispose();
     }
 

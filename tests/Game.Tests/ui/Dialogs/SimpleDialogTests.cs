@@ -91,6 +91,15 @@ public sealed class SimpleDialogTests : IDisposable
     }
 
     [Fact]
+    public void ShowingPlaysTheInfoToastSound()
+    {
+        new SceneObject("SoundSystem").AddComponent<Core.Systems.SoundSystem>();
+        var dialog = Open("ok");
+
+        Assert.Same(Game.config!.uiInfoNotify.sound, dialog.GetComponent<AudioSource>()!.Clip);
+    }
+
+    [Fact]
     public void HideClosesWithAnEmptyResult()
     {
         Open("ok").Hide();
@@ -138,6 +147,7 @@ public sealed class SimpleDialogTests : IDisposable
         Assert.Empty(_results);
         Assert.Equal("PICK", dialog.Result);
         body.Find("Play")!.SceneObject.GetComponent<Button>()!.Press();
+        body.Find("Pick")!.SceneObject.GetComponent<Button>()!.Press();
         _ui.Test.StepSeconds(1f);
         Assert.Equal(["PLAY"], _results);
     }
@@ -165,5 +175,31 @@ public sealed class SimpleDialogTests : IDisposable
         {
             Assert.True(events.Raycast(point)?.Transform.IsChildOf(dialog.Transform));
         }
+    }
+
+    [Fact]
+    public void ATapOnTheDialogNeverReachesTheWorldUnderIt()
+    {
+        var ground = new SceneObject("Ground").AddComponent<TapCounter>();
+        ground.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 4f);
+        var centre = new Vector2(270f, 480f);
+        _ui.Test.Tap(centre);
+        _ui.Test.Step(3);
+        Assert.Equal(1, ground.Taps);
+
+        Open("ok");
+        _ui.Test.Tap(centre);
+        _ui.Test.Step(3);
+        _ui.Test.Tap(new Vector2(270f, 900f));
+        _ui.Test.Step(3);
+
+        Assert.Equal(1, ground.Taps);
+    }
+
+    private sealed class TapCounter : Component, IPointerClickHandler
+    {
+        public int Taps { get; private set; }
+
+        public void OnPointerClick(PointerEventData e) => Taps++;
     }
 }

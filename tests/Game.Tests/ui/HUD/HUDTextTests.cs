@@ -73,10 +73,21 @@ public sealed class HUDTextTests : IDisposable
         Assert.True(EngineObject.IsAlive(shown));
 
         Time.TimeScale = 1f;
-        _ui.Test.StepSeconds(shown.duration - 0.1f);
+        _ui.Test.StepSeconds(HUDTextTemplate.Lifetime - 0.1f);
         Assert.True(EngineObject.IsAlive(shown));
         _ui.Test.StepSeconds(0.2f);
         Assert.False(EngineObject.IsAlive(shown));
+    }
+
+    [Fact]
+    public void ATextRisesAndFadesOutOverItsLifetime()
+    {
+        var shown = HUDText.ShowAt(Vector2.Zero, "Takeoff", null, Vector2.Zero)!;
+        var start = shown.Transform.LocalPosition;
+        _ui.Test.StepSeconds(HUDTextTemplate.Lifetime - 0.05f);
+
+        Assert.InRange(start.Y - shown.Transform.LocalPosition.Y, 55f, 60.01f);
+        Assert.InRange(shown.GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 0f, 0.3f);
     }
 
     [Fact]

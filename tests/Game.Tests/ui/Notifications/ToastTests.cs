@@ -77,6 +77,42 @@ public sealed class ToastTests : IDisposable
         Assert.Same(image, toast.uiImage.Sprite);
     }
 
+    [Theory]
+    [InlineData(Anim.FLASHING, true)]
+    [InlineData(Anim.TEXT, false)]
+    [InlineData(Anim.NONE, false)]
+    public void OnlyAFlashingToastDimsAndItKeepsFlashingUntilStopped(Anim animation, bool flashes)
+    {
+        Systems.Notifications.Message("Bad signal", UINotificationItem.Type.WARNING, animation, null, -1f);
+        var toast = Only();
+        var group = toast.GetComponent<Engine.UI.CanvasGroup>()!;
+        var alphas = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            _ui.Test.Step();
+            alphas.Add(group.Alpha);
+        }
+
+        Assert.Equal(flashes, alphas.Min() < 0.5f);
+        if (flashes)
+        {
+            Assert.True(alphas.TakeLast(20).Max() - alphas.TakeLast(20).Min() > 0.2f, "still flashing a second later");
+            toast.StopAnimateFlashing();
+            _ui.Test.StepSeconds(0.5f);
+            Assert.Equal(1f, group.Alpha, 3);
+        }
+    }
+
+    [Fact]
+    public void AToastPlaysItsKindsSoundOnItsFirstFrame()
+    {
+        new Engine.SceneObject("SoundSystem").AddComponent<Core.Systems.SoundSystem>();
+        Systems.Notifications.Error("The rover is broken");
+        var toast = Only();
+
+        Assert.Same(Game.config!.uiErrorNotify.sound, toast.GetComponent<Engine.AudioSource>()!.Clip);
+    }
+
     [Fact]
     public void WithoutAContainerNothingIsShownAndNoneIsCreated()
     {

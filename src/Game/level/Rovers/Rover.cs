@@ -30,6 +30,11 @@ public sealed partial class Rover : Component, IDamageable, IFuelTankDamageable,
     [Setting]
     private RoverType? type;
 
+    // A template carries its model by uid: the model's asset names the template as its prototype, so
+    // the template cannot load that asset while it is being built.
+    [Setting]
+    private string typeUid = "";
+
     private float fuelAmount = -1f;
     private int health = -1;
     private int perkCharges;
@@ -52,8 +57,18 @@ public sealed partial class Rover : Component, IDamageable, IFuelTankDamageable,
 
     public RoverType Type
     {
-        get => type ?? throw new InvalidOperationException($"The rover '{Name}' has no rover model.");
+        get => type ??= AssetTypes.Get<RoverType>(typeUid) ?? throw new InvalidOperationException($"The rover '{Name}' has no rover model.");
         set => type = value;
+    }
+
+    /// <summary>Sets the model by its uid, looked up on first use (for templates).</summary>
+    public string TypeUid
+    {
+        set
+        {
+            typeUid = value;
+            type = null;
+        }
     }
 
     public float MaxSpeed => Type.MaxSpeed;
@@ -154,6 +169,4 @@ public sealed partial class Rover : Component, IDamageable, IFuelTankDamageable,
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time; it dies with the rover.</summary>
     private void After(float seconds, Action action) => StartRoutine(Utils.SetTimeout(action, seconds));
-
-    private Vector2 Position2D => new(Transform.Position.X, Transform.Position.Y);
 }

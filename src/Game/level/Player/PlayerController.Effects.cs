@@ -1,0 +1,153 @@
+using System.Numerics;
+using Core.Components;
+using Core.Systems;
+using Engine;
+
+namespace Systems;
+
+public sealed partial class PlayerController
+{
+    /// <summary>A new target: the marker goes there and the rover turns toward it when the heading changed.</summary>
+    private void OnSendTarget(Vector2 point)
+    {
+        if (rover is null)
+        {
+            return;
+        }
+        ShowTarget(point);
+        lastTargetPoint = point;
+        var heading = Heading(rover.Transform.Position2D, point);
+        if (rover.CanRide)
+        {
+            rover.Ride();
+        }
+        if (MathF.Abs(targetRotation - heading) > 1f)
+        {
+            targetRotation = heading;
+            startRotation = WrapSigned(Wrap360(rover.Transform.EulerZ));
+            steeringAmount = SteerToward(heading, startRotation);
+            onStartTurn?.Invoke();
+        }
+    }
+
+    private void ShowTarget(Vector2 point)
+    {
+        if (targetPrefab is null || rover is null)
+        {
+            return;
+        }
+        var marker = Instantiate(targetPrefab, new Vector3(point, 0f), Quaternion.Identity, null);
+        var perks = rover.Type.Perks;
+        if (perks.TargetImage is not null && marker.GetComponent<SpriteRenderer>() is { } image)
+        {
+            image.Sprite = perks.TargetImage;
+        }
+        if (perks.TargetColor != Color.Clear && marker.Transform.ChildCount > 0 &&
+            marker.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>() is { } ring)
+        {
+            ring.Color = perks.TargetColor;
+        }
+    }
+
+    private void OnSendSpecialAction(RoverPerk roverPerk)
+    {
+        if (rover is null)
+        {
+            return;
+        }
+        var t = rover.Type.Perks.MainPerkLifetime;
+        switch (roverPerk)
+        {
+            case RoverPerk.SHIELD:
+                rover.ShieldUp(t);
+                break;
+            case RoverPerk.FLY:
+                rover.FlyUp(t);
+                t -= 1f;
+                rideAudioSource?.Pause();
+                break;
+            case RoverPerk.SPEEDUP:
+                rover.SpeedUp(t);
+                break;
+        }
+
+        SceneObject? effect = null;
+        if (specialActionObjectPrefab is not null)
+        {
+            effect = Instantiate(specialActionObjectPrefab, rover.Transform.Position, Quaternion.Identity, null);
+            var follower = effect.AddComponent<Follower>();
+            follower.target = rover.Transform;
+            follower.HorizontalMove = true;
+            follower.Speed = 99f;
+            var destroyer = effect.AddComponent<Destroyer>();
+            destroyer.Interval = t + 5f;
+            destroyer.Trigger = Destroyer.ActionTrigger.ALWAYS;
+            destroyer.Action = Destroyer.DestroyAction.DESTROY;
+        }
+        if (specialActionSoundFx is not null && SoundSystem.Current is { } sounds &&
+            sounds.PlayAt(specialActionSoundFx, rover.SceneObject, SoundGroup.EFFECT) is { } source)
+        {
+            sounds.SmoothStop(source, 0.7f, t - 0.7f, destroy: true);
+        }
+        StartRoutine(CleanUpSpecialActionObject(effect, t));
+        onSpecialAction?.Invoke();
+    }
+
+    /// <summary>After the action's time its object fades out and goes; then the action's end is announced.</summary>
+    public IEnumerator<Wait> CleanUpSpecialActionObject(SceneObject? effect, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (IsAlive(effect) && effect!.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            Tween.Fade(() => sprite.Color, c => sprite.Color = c, 0f, 2f)
+                .SetTarget(sprite)
+                .SetEase(Ease.InExpo)
+                .OnComplete(() => Destroy(effect));
+        }
+        onEndSpecialAction?.Invoke();
+    }
+
+    public void RotateWheels(Transform? left, Transform? right, float steeringAmount, bool inverse, float rotationLimit)
+    {
+        if (left is not null)
+        {
+            RotateWheel(left, steeringAmount, inverse, rotationLimit);
+        }
+        if (right is not null)
+        {
+            RotateWheel(right, steeringAmount, inverse, rotationLimit);
+        }
+    }
+
+    /// <summary>Turns a wheel by its rotation's z component, within its limit around straight ahead.</summary>
+    public void RotateWheel(Transform wheel, float steeringAmount, bool inverse, float rotationLimit)
+    {
+        var q = wheel.LocalRotation;
+        var z = q.Z + ((inverse ? -1f : 1f) * steeringAmount * Time.FixedDeltaTime * -0.5f);
+        q.Z = Math.Clamp(z, wheelRotationDefault - rotationLimit, wheelRotationDefault + rotationLimit);
+        wheel.LocalRotation = q;
+    }
+
+    private void StraightenWheels()
+    {
+        foreach (var wheel in (ReadOnlySpan<Transform?>)[wheelFrontLeft, wheelFrontRight, wheelMiddleLeft, wheelMiddleRight, wheelBackLeft, wheelBackRight])
+        {
+            if (wheel is not null)
+            {
+                var q = wheel.LocalRotation;
+                q.Z = wheelRotationDefault;
+                wheel.LocalRotation = q;
+            }
+        }
+    }
+
+    public void SetDustWheels(bool enabled)
+    {
+        foreach (var dust in dustWheelsParticleSystem)
+        {
+            dust.EmissionEnabled = enabled;
+        }
+    }
+
+    public void DisableDustWheels() => SetDustWheels(false);
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Core.Components;
+using Core.Audio;
+using Core.Scripts.Components;
+using Core.Systems;
+using Engine;
+using Systems;
+
+namespace RoverFrontier;
+
+/// <summary>
+/// The "Level" scene: one attempt at a level. The loader builds the level chosen through
+/// <see cref="LevelLoader.LoadAsScene"/>; opened directly (<c>--scene Level</c>) it plays the open game's
+/// current level, starting a game when there is none.
+/// </summary>
+public static partial class LevelScene
+{
+    public const string Name = LevelLoader.LevelScene;
+
+    private const string SoundTable = "Data/Sounds";
+    private const int PreviewTextureSize = 256;
+
+    public static void Build(Scene scene)
+    {
+        // Start-up first: what follows reads the configuration and the session.
+        new SceneObject("GameInitializer").AddComponent<GameInitializer>();
+        new SceneObject("DataStore").AddComponent<DataStore>();
+        new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>(SoundTable);
+        var session = new SceneObject("SceneSession").AddComponent<SceneSession>();
+
+        var camera = BuildCamera();
+        BuildLighting();
+        BuildPreview();
+        var hud = BuildInterface();
+
+        var loaderObject = new SceneObject("LevelLoader");
+        var music = loaderObject.AddComponent<AudioSource>();
+        music.Loop = true;
+        music.PlayOnAwake = false;
+        music.OutputGroup = SoundSystem.ChannelOf(SoundGroup.MUSIC);
+        var loader = loaderObject.AddComponent<LevelLoader>();
+        // Opened straight, the level is the game's current one.
+        session.ready = game => loader.planetPoint ??= game?.GetPlanetPoint();
+        loader.roverSpawnPoint = new SceneObject("RoverSpawnPoint").Transform;
+        loader.roverSpecialActionPanel = hud.SpecialActionPanel;
+        loader.roverBrakeActionPanel = hud.BrakePanel;
+
+        new SceneObject("LevelSystem").AddComponent<LevelSystem>();
+        BuildPages(hud.Canvas);
+        BuildOverlays(hud.Canvas);
+        camera.BackgroundColor = Color.Parse("#3A1E14");
+    }
+
+    /// <summary>The camera rig follows the rover upward; the camera switches level objects on and off as it moves.</summary>
+    private static Camera BuildCamera()
+    {
+        var rig = new SceneObject("CameraRig");
+        var follower = rig.AddComponent<Follower>();
+        follower.OnlyUp = true;
+        rig.Transform.Position = new Vector3(0f, 3f, 0f);
+        var camera = SceneCamera.CreateMain(Color.Black);
+        camera.Transform.SetParent(rig.Transform, worldPositionStays: false);
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera.SceneObject.AddComponent<CameraActorArea>();
+        camera.SceneObject.AddComponent<GlitchEffect>();
+        return camera;
+    }
+
+    /// <summary>The night lighting, off until a night level switches it on.</summary>
+    private static void BuildLighting()
+    {
+        var lighting = new SceneObject("LightingManager");
+        lighting.AddComponent<LightingManager>();
+        lighting.SetActive(false);
+    }
+
+    /// <summary>The camera the control-center messages show their subject through.</summary>
+    private static void BuildPreview()
+    {
+        var preview = new SceneObject("ScenePreview").AddComponent<ScenePreview>();
+        preview.outputPreviewTexture = new RenderTexture(PreviewTextureSize, PreviewTextureSize);
+        preview.cameraSize = 2.5f;
+        preview.backgroundCameraColor = Color.Parse("#3A1E14");
+    }
+}

@@ -1,0 +1,52 @@
+using Core.Components;
+using Engine;
+using Engine.UI;
+
+namespace RoverFrontier;
+
+/// <summary>The energy cell, the mineral and the mineral group the rover collects, and the icon that flies to the HUD.</summary>
+public static class PickupTemplates
+{
+    public const string EnergyCell = "Levels/Pickups/EnergyCell";
+    public const string Mineral = "Levels/Pickups/Mineral";
+    public const string MineralGroup = "Levels/Pickups/MineralGroup";
+
+    public static void Register(TemplateKit kit)
+    {
+        kit.Item(EnergyCell, BuildEnergyCell, value: 10);
+        kit.Item(Mineral, BuildMineral, value: 10);
+        kit.Item(MineralGroup, () => new SceneObject("MineralGroup").AddComponent<Minerals>().SceneObject);
+        kit.Add(PickUpIcon.TemplatePath, BuildIcon);
+    }
+
+    /// <summary>A canister the rover's own colliders collect through its trigger circle.</summary>
+    private static SceneObject BuildEnergyCell()
+    {
+        var obj = World.Sprite("EnergyCell", "Sprites/Pickups/energy-cell", order: 20);
+        World.Circle(obj, 0.3f, trigger: true);
+        obj.AddComponent<Fuel>().particleSystem = Resources.Load<ParticleSystem>(WorldParticles.EnergyBurst);
+        return obj;
+    }
+
+    /// <summary>One mineral worth one, reached through the rover's trigger emitter.</summary>
+    private static SceneObject BuildMineral()
+    {
+        var obj = World.Sprite("Mineral", "Sprites/Pickups/mineral", order: 20);
+        obj.Tag = TriggerEmitter.TriggerTag;
+        World.Circle(obj, 0.28f, trigger: true);
+        var mineral = obj.AddComponent<Mineral>();
+        mineral.count = 1;
+        mineral.particleSystem = Resources.Load<ParticleSystem>(WorldParticles.MineralBurst);
+        return obj;
+    }
+
+    private static SceneObject BuildIcon()
+    {
+        var image = Ui.Root<Image>("PickUpIcon", 44f, 44f);
+        image.Sprite = Resources.Load<Sprite>("Sprites/Pickups/pickup-icon");
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.AddComponent<PickUpIcon>();
+        return image.SceneObject;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Behaviour;
+using Core.Common;
+using Core.Components;
+using Engine;
+
+namespace RoverFrontier;
+
+/// <summary>
+/// The level's world: the sector stack and its sector, cliffs with their bridge, icy areas, craters,
+/// objects the rover runs over, and the scene pieces (the planet object, the ground strip with its clouds).
+/// </summary>
+public static class WorldTemplates
+{
+    public const string Sectors = "Levels/MapSectors";
+    public const string Cliff = "Levels/World/Cliff";
+    public const string IceArea = "Levels/Hazards/IceArea";
+    public const string Crater = "Levels/World/Crater";
+    public const string Crate = "Levels/World/Crate";
+    public const string Beacon = "Levels/World/Beacon";
+    public const string Planet = "Levels/World/Planet";
+
+    /// <summary>A sector's area: the strip's width and a tenth of a typical level's length.</summary>
+    public static readonly Vector2 SectorSize = new(4.5f, 10f);
+
+    public static void Register(TemplateKit kit)
+    {
+        kit.Item(MapSectors.SectorTemplate, BuildSector);
+        kit.Item(Sectors, () => new SceneObject("MapSectors").AddComponent<MapSectors>().SceneObject);
+        kit.Item(Cliff, BuildCliff, value: 20, features: "cliff");
+        kit.Item(IceArea, BuildIce, value: 10, features: "ice");
+        kit.Item(Crater, () => World.Sprite("Crater", "Sprites/Planets/mars/crater", "Ground", order: 1).AddComponent<global::Crater>().SceneObject);
+        kit.Item(Crate, () => Destructible("Crate", "Sprites/World/destructible-crate", 0));
+        kit.Item(Beacon, () => Destructible("Beacon", "Sprites/World/destructible-beacon", 30));
+        kit.Add(Planet, () =>
+        {
+            var planet = new SceneObject("Planet").AddComponent<global::Planet>();
+            planet.cloudSprites = [.. GroundTemplates.CloudSprites.Select(path => Resources.Load<Sprite>(path)!)];
+            return planet.SceneObject;
+        });
+        GroundTemplates.Register(kit);
+    }
+
+    private static SceneObject BuildSector()
+    {
+        var obj = World.Sprite("MapSector", "Sprites/World/map-sector", "Foreground");
+        // The box is the sector's size as data: a live trigger this large would meet everything in it.
+        World.Box(obj, SectorSize, trigger: true).Enabled = false;
+        obj.AddComponent<MapSector>();
+        return obj;
+    }
+
+    /// <summary>
+    /// A chasm across the whole strip with a bridge over it: the chasm on either side of the bridge
+    /// breaks whatever drives into it; the bridge itself is the way across.
+    /// </summary>
+    private static SceneObject BuildCliff()
+    {
+        var root = new SceneObject("Cliff");
+        var cliff = root.AddComponent<global::Cliff>();
+        var gfx = Child(root, World.Sprite("Gfx", "Sprites/World/cliff", "Ground", order: 2), Vector3.Zero);
+        gfx.LocalScale = new Vector3(2f, 1f, 1f);
+        cliff.gfx = gfx.SceneObject.GetComponent<SpriteRenderer>();
+        var height = Child(root, new SceneObject("HeightDiff"), Vector3.Zero).SceneObject;
+        height.Layer = GameLayers.HeightDiff;
+        height.AddComponent<HeightDiff>();
+        World.Box(height, new Vector2(10f, 1.2f), trigger: true);
+        cliff.bridge = Child(root, World.Sprite("Bridge", "Sprites/World/bridge", "Ground", order: 3), Vector3.Zero);
+        const float gap = 0.5f;
+        const float reach = 5f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var edge = Child(root, new SceneObject("Chasm"), new Vector3(side * (gap + reach) / 2f, 0f, 0f)).SceneObject;
+            edge.Layer = GameLayers.Danger;
+            World.Box(edge, new Vector2(reach - gap, 1f), trigger: true);
+            edge.AddComponent<CliffBridge>();
+        }
+        return root;
+    }
+
+    private static SceneObject BuildIce()
+    {
+        var obj = World.Sprite("IceArea", "Sprites/World/ice-area", "Ground", order: 1, scale: 1.2f);
+        World.Box(obj, new Vector2(2.3f, 2.3f), trigger: true);
+        obj.AddComponent<IceEffect>();
+        return obj;
+    }
+
+    private static SceneObject Destructible(string name, string sprite, int damage)
+    {
+        var obj = World.Sprite(name, sprite, order: 10);
+        obj.Tag = TriggerEmitter.TriggerTag;
+        World.Box(obj, new Vector2(0.55f, 0.55f), trigger: true);
+        obj.AddComponent<DestructibleObjectTrigger>().damage = damage;
+        return obj;
+    }
+
+    internal static Transform Child(SceneObject parent, SceneObject child, Vector3 position)
+    {
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = position;
+        return child.Transform;
+    }
+}

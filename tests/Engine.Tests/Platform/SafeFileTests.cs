@@ -1,0 +1,38 @@
+using System.Text;
+
+namespace Engine.Tests.Platform;
+
+public sealed class SafeFileTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Theory]
+    [MemberData(nameof(HostileFiles.All), MemberType = typeof(HostileFiles))]
+    public void AHostileFileIsRefusedWithoutWaitingOnItOrReadingIt(string kind)
+    {
+        var path = HostileFiles.Make(_dir.PathOf("save.dat"), kind);
+
+        var error = HostileFiles.Promptly(() => Record.Exception(() => SafeFile.ReadAllBytes(path)));
+
+        Assert.IsType<UnreadableFileException>(error);
+        Assert.IsAssignableFrom<IOException>(error);
+    }
+
+    [Fact]
+    public void RegularFilesAndLinksToThemReadWholeAndTheMarkChoosesTheEncoding()
+    {
+        var plain = _dir.Write("plain.txt", "caf\u00e9");
+        var marked = _dir.Write("marked.txt", [.. Encoding.Unicode.GetPreamble(), .. Encoding.Unicode.GetBytes("\u00e9t\u00e9")]);
+        var link = _dir.PathOf("link.txt");
+        File.CreateSymbolicLink(link, plain);
+        var empty = _dir.Write("empty.txt", "");
+
+        Assert.Equal("caf\u00e9", SafeFile.ReadAllText(link));
+        Assert.Equal("\u00e9t\u00e9", SafeFile.ReadAllText(marked));
+        Assert.Empty(SafeFile.ReadAllBytes(empty));
+        Assert.Throws<FileNotFoundException>(() => SafeFile.ReadAllBytes(_dir.PathOf("missing.txt")));
+        Assert.Throws<UnreadableFileException>(() => SafeFile.ReadAllBytes(_dir.Root));
+    }
+}

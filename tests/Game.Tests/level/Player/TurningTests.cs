@@ -1,0 +1,61 @@
+using System.Numerics;
+using Systems;
+
+namespace RoverFrontier.Tests.level.Player;
+
+public sealed class TurningTests
+{
+    // The rover at the origin; a target level with or behind it is aimed at one unit ahead.
+    [Theory]
+    [InlineData(0f, 5f, 0f)]
+    [InlineData(5f, 0f, 281.31f)]
+    [InlineData(-5f, 0f, 78.69f)]
+    [InlineData(3f, 3f, 315f)]
+    [InlineData(-3f, 3f, 45f)]
+    [InlineData(5f, -0.1f, 281.31f)]
+    [InlineData(-5f, -0.1f, 78.69f)]
+    [InlineData(0f, -4f, 0f)]
+    public void TheHeadingOfATapNeverPointsBackwards(float x, float y, float heading) =>
+        Assert.Equal(heading, PlayerController.Heading(Vector2.Zero, new Vector2(x, y)), 2);
+
+    [Theory]
+    [InlineData(281.31f, 0f, -1f)]
+    [InlineData(78.69f, 0f, 1f)]
+    [InlineData(315f, 170f, -1f)]
+    [InlineData(45f, -170f, 1f)]
+    [InlineData(10f, 350f, 1f)]
+    public void TheSteeringTurnsTowardTheHeading(float heading, float rotation, float steering) =>
+        Assert.Equal(steering, PlayerController.SteerToward(heading, rotation));
+
+    [Theory]
+    [InlineData(-90f, 0f, -89f, -1f, false)]
+    [InlineData(-90f, 0f, -90f, -1f, true)]
+    [InlineData(-90f, 0f, -91f, -1f, true)]
+    // The lower-left target: its raw bearing lies beyond the seam, and the turn still ends there.
+    [InlineData(-268.85f, 0f, 91f, 1f, false)]
+    [InlineData(-268.85f, 0f, 91.2f, 1f, true)]
+    [InlineData(-268.85f, 0f, -179f, 1f, true)]
+    [InlineData(-91.15f, 0f, -91.2f, -1f, true)]
+    // A long way round through straight up: not over at the start, nor half way.
+    [InlineData(-45f, 170f, 170f, -1f, false)]
+    [InlineData(-45f, 170f, 0f, -1f, false)]
+    [InlineData(-45f, 170f, -46f, -1f, true)]
+    [InlineData(120f, 90f, 60f, -1f, false)]
+    public void ATurnEndsOnceTheRoverHasComeRoundToTheBearing(float bearing, float start, float rotation, float steering, bool ended) =>
+        Assert.Equal(ended, PlayerController.TurnEnded(start, bearing, rotation, steering));
+
+    [Theory]
+    [InlineData(-5f, -0.1f, -268.85f)]
+    [InlineData(5f, -0.1f, -91.15f)]
+    [InlineData(0f, 1f, 0f)]
+    public void TheBearingIsRawAndUnclamped(float x, float y, float bearing) =>
+        Assert.Equal(bearing, PlayerController.Bearing(Vector2.Zero, new Vector2(x, y)), 2);
+
+    [Theory]
+    [InlineData(190f, -170f)]
+    [InlineData(-180f, 180f)]
+    [InlineData(540f, 180f)]
+    [InlineData(-190f, 170f)]
+    public void WrappedAnglesLieInTheHalfOpenCircle(float angle, float wrapped) =>
+        Assert.Equal(wrapped, PlayerController.WrapSigned(angle), 3);
+}

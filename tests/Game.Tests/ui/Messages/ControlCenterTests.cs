@@ -1,0 +1,100 @@
+using Common;
+using Core.Components;
+using Engine;
+using RoverFrontier.Tests.level;
+
+namespace RoverFrontier.Tests.ui.Messages;
+
+public sealed class ControlCenterTests : IDisposable
+{
+    private readonly LevelFixture _game = new();
+
+    public ControlCenterTests()
+    {
+        _game.Play();
+        _game.CloseMessages();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private static List<ControlCenter> Open => EngineObject.FindAll<ControlCenter>(includeInactive: true);
+
+    [Fact]
+    public void AMessageHoldsTheRoverAndTypesTwoHundredCharactersFromOnePointSevenToTwoPointSevenSeconds()
+    {
+        var text = new string('a', 200);
+        var panel = ControlCenter.Show(_game.Rover.Transform, text, null)!;
+        Assert.True(_game.Rover.IsLocked);
+        Assert.True(_game.Rover.IsStopped);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Contains(EngineObject.FindAll<UINotificationItem>(), t => t.text == ControlCenter.ReceivedText);
+
+        _game.Test.StepSeconds(1.45f);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        _game.Test.StepSeconds(0.1f);
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.Equal("", panel.uiText!.Value);
+        _game.Test.StepSeconds(0.65f);
+        Assert.InRange(panel.uiText.Value.Length, 90, 110);
+        _game.Test.StepSeconds(0.52f);
+        Assert.Equal(text, panel.uiText.Value);
+    }
+
+    [Fact]
+    public void ClosingWhileTypingFreesTheRoverRunsTheFollowUpOnceAndRemovesThePanel()
+    {
+        var done = 0;
+        var panel = ControlCenter.Show(_game.Rover.Transform, new string('b', 200), () => done++)!;
+        _game.Test.StepSeconds(2f);
+
+        panel.Hide();
+        _game.Test.Step();
+
+        Assert.Equal(1, done);
+        Assert.False(_game.Rover.IsLocked);
+        Assert.False(_game.Rover.IsRiding);
+        Assert.Empty(Open);
+    }
+
+    [Fact]
+    public void TheMessagePointsThePreviewAtItsSubject()
+    {
+        var target = new SceneObject("Subject").Transform;
+        target.Position = new System.Numerics.Vector3(1.5f, 12f, 0f);
+
+        ControlCenter.Show(target, "message", null);
+
+        Assert.Equal(new System.Numerics.Vector3(1.5f, 12f, -20f), ScenePreview.Current!.previewCamera!.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void ALevelMessageOpensOnTheFirstEntryOnlyAndNeverOnAPassedLevel(bool passed, int opened)
+    {
+        if (passed)
+        {
+            _game.Session.UpdateLevel(LevelFixture.Level(), (record, _) => record.SetPassing(_game.Rover.Type, new GameSessionDataLevelPassing { starCount = 1 }));
+        }
+        var trigger = new SceneObject("Message").AddComponent<ControlMessageTrigger>();
+        trigger.Deserialize(new Dictionary<string, object?> { ["message"] = "level.mars.1.intro" });
+        var emitter = _game.Rover.GetComponent<TriggerEmitter>()!;
+
+        trigger.ExecuteTrigger(emitter);
+        trigger.ExecuteTrigger(emitter);
+
+        Assert.Equal(opened, Open.Count);
+        Assert.Equal("level.mars.1.intro", trigger.message);
+    }
+
+    [Fact]
+    public void ALevelItemWithoutAMessageKeepsItsTemplatesMessage()
+    {
+        var trigger = new SceneObject("Message").AddComponent<ControlMessageTrigger>();
+        trigger.message = "designer";
+
+        trigger.Deserialize(new Dictionary<string, object?>());
+
+        Assert.Equal("designer", trigger.message);
+    }
+}
