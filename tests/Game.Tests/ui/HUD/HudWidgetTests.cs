@@ -75,10 +75,17 @@ public sealed class HudWidgetTests : IDisposable
         var perks = _game.Rover.Type.Perks;
         Assert.Same(perks.MainPerkIcon, button.Transform.GetChild(0).SceneObject.GetComponent<Image>()!.Sprite);
 
+        var panel = (RectTransform)_game.Loader.roverSpecialActionPanel!.Transform;
+        Assert.Equal(-24f, panel.AnchoredPosition.Y, 1);
+
         button.Press();
         Assert.False(button.Interactable);
-        _game.Test.StepSeconds(perks.MainPerkLifetime * 2f + 0.1f);
+        _game.Test.StepSeconds(1.1f);
+        Assert.Equal(136f, panel.AnchoredPosition.Y, 1);
+        _game.Test.StepSeconds(perks.MainPerkLifetime * 2f - 1f);
         Assert.True(button.Interactable);
+        _game.Test.StepSeconds(1.1f);
+        Assert.Equal(-24f, panel.AnchoredPosition.Y, 1);
 
         button.Press();
         _game.Test.StepSeconds(perks.MainPerkLifetime * 2f + 0.1f);
