@@ -28,6 +28,12 @@ public sealed class GameConfig : DataAsset
     public UINotifyConfig uiSuccessNotify;
     public SceneObject? questDialogPrefab;
 
+    /// <summary>The game's store page (http or https); empty: no store page, so no rate-us request.</summary>
+    public string StoreLink = "";
+
+    /// <summary>The makers' mail address; empty: the feedback control is hidden.</summary>
+    public string ContactAddress = "";
+
     protected override void OnLoaded() => MissingEntries.Drop(RoverTypes, this, nameof(RoverTypes));
 
     /// <summary>The style of a toast kind; anything unknown looks like info.</summary>

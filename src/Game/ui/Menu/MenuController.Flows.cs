@@ -20,9 +20,15 @@ public sealed partial class MenuController
     /// <summary>The open game's map; else the only saved game, opened; else the list of saved games.</summary>
     public void ResumeGame()
     {
-        if (Game.currentSession is { opened: true } || Game.ResumeGame(false, true) is not null)
+        if (Game.currentSession is { opened: true })
         {
             ShowMenuPage("game", true, IsAlive(currentPlanet) ? currentPlanet!.Transform : null, null);
+        }
+        else if (Game.ResumeGame(false, true) is { } resumed)
+        {
+            currentPlanet = MarkerOfGame(resumed) ?? currentPlanet;
+            ShowMenuPage("game", true, IsAlive(currentPlanet) ? currentPlanet!.Transform : null, null);
+            ShowWhatNews();
         }
         else
         {

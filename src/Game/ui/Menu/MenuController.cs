@@ -42,7 +42,12 @@ public sealed partial class MenuController : Component
         }
     }
 
-    internal static void ResetForTests() => current = null;
+    internal static void ResetForTests()
+    {
+        current = null;
+        lastTryRateUs = null;
+        clock = () => DateTime.Now;
+    }
 
     public static bool IsMainMenuScene() => SceneManager.ActiveScene.Name == MainMenuScene;
 

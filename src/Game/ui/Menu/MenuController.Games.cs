@@ -1,0 +1,71 @@
+using Common;
+using Engine;
+using Engine.UI;
+
+namespace Systems;
+
+// New games and resumed ones.
+public sealed partial class MenuController
+{
+    public const string NewGameIntroMessage = "game.intro.message2";
+
+    /// <summary>The very first game is made at once; with saved games the player names the new one.</summary>
+    public void StartGame()
+    {
+        if (Game.gameSessions.Count == 0)
+        {
+            CreateGame(DefaultGameName);
+        }
+        else
+        {
+            ShowMenuPage("createGame", true, null, null);
+        }
+    }
+
+    /// <summary>An empty field, or one holding a name already in use, gets a fresh name.</summary>
+    public void RefreshCreateGameUI(InputField input)
+    {
+        if (input.Text.Length == 0 || Game.HasGameName(input.Text))
+        {
+            input.Text = Game.GenerateNewGameName();
+        }
+    }
+
+    public void CreateGame(InputField input) => CreateGame(input.Text);
+
+    /// <summary>The new game's map, then its first message; closing that starts the first level.</summary>
+    public void CreateGame(string name)
+    {
+        var trimmed = name.Trim();
+        var session = Game.NewGame(trimmed.Length > 0 ? trimmed : Game.GenerateNewGameName());
+        if (session.GetPlanet() is { } planet)
+        {
+            SetPlanet(planet);
+        }
+        ShowMenuPage("game", true, null, null);
+        var target = CurrentMarker ?? Camera.Main?.Transform;
+        if (target is not null)
+        {
+            ControlCenter.Show(target, NewGameIntroMessage, () =>
+            {
+                if (session.GetPlanetPoint() is { } level)
+                {
+                    LevelLoader.LoadAsScene(level, true);
+                }
+            });
+        }
+    }
+
+    /// <summary>A row of the saved games: the map opens at the planet of its current level.</summary>
+    public void ResumeGame(GameSession session)
+    {
+        currentPlanet = MarkerOfGame(session) ?? currentPlanet;
+        Game.ResumeGame(session);
+        ShowMenuPage("game", true, CurrentMarker, null);
+        ShowWhatNews();
+    }
+
+    /// <summary>The marker of the planet a game plays on: its current level's, else its selected planet's.</summary>
+    private static UIPlanet? MarkerOfGame(GameSession session) =>
+        session.GetPlanet() is { } selected ? FindMarker(session.GetPlanetPoint()?.Region?.Planet ?? selected) : null;
+}

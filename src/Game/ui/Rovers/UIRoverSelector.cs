@@ -1,0 +1,58 @@
+using Core.Common;
+using Engine;
+using Engine.UI;
+
+/// <summary>Previous and next over the game's unlocked rovers, wrapping around, with the selected rover's name.</summary>
+public sealed class UIRoverSelector : Component
+{
+    public const float ReselectDelay = 0.15f;
+
+    public Text? uiRoverName;
+    public Button? nextButton;
+    public Button? prevButton;
+
+    public void SelectRover()
+    {
+        if (Game.currentSession is { opened: true } session)
+        {
+            SelectRover(session.GetRover(true));
+        }
+    }
+
+    public void SelectRover(RoverType? rover)
+    {
+        if (rover is null)
+        {
+            return;
+        }
+        if (uiRoverName is not null)
+        {
+            uiRoverName.Value = L18n.T(rover.Name);
+        }
+        Game.currentSession?.SetRover(rover);
+    }
+
+    public void NextRover() => SelectRover(Neighbour(1));
+
+    public void PrevRover() => SelectRover(Neighbour(-1));
+
+    /// <summary>The unlocked rover <paramref name="step"/> places from the selected one, wrapping; none when it is not in the list.</summary>
+    public static RoverType? Neighbour(int step)
+    {
+        if (Game.currentSession is not { } session)
+        {
+            return null;
+        }
+        var rovers = session.GetUnlockedRovers();
+        var index = session.GetRover(true) is { } rover ? rovers.IndexOf(rover) : -1;
+        return index < 0 ? null : rovers[(((index + step) % rovers.Count) + rovers.Count) % rovers.Count];
+    }
+
+    protected override void Start()
+    {
+        nextButton?.OnClick.AddListener(NextRover);
+        prevButton?.OnClick.AddListener(PrevRover);
+        SelectRover();
+        StartRoutine(Utils.SetTimeout(SelectRover, ReselectDelay));
+    }
+}

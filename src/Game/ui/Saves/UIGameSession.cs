@@ -1,0 +1,86 @@
+using Common;
+using Engine;
+using Engine.UI;
+using Systems;
+
+/// <summary>
+/// One saved game in the list: name, planet, money and minerals (their labels' own texts are the formats,
+/// kept from when the row was made), resume and delete.
+/// </summary>
+public sealed class UIGameSession : Component
+{
+    public new Text? Name;
+    public Text? Hint;
+    public Text? Money;
+    public Text? Mineral;
+    public Image? Preview;
+
+    private GameSession? session;
+    private string? _moneyFormat;
+    private string? _mineralFormat;
+
+    public GameSession? Session
+    {
+        get => session;
+        set
+        {
+            session = value;
+            Refresh();
+        }
+    }
+
+    public void Refresh()
+    {
+        if (session is null)
+        {
+            return;
+        }
+        _moneyFormat ??= Money?.Value;
+        _mineralFormat ??= Mineral?.Value;
+        if (Name is not null)
+        {
+            Name.Value = session.Name ?? "";
+        }
+        // A game whose planets are all gone shows no planet.
+        var planet = session.GetPlanetPoint()?.Region?.Planet ?? session.GetPlanet();
+        if (Hint is not null)
+        {
+            Hint.Value = planet is null ? "" : L18n.T(planet.Name);
+        }
+        if (Preview is not null)
+        {
+            Preview.Sprite = planet?.Icon;
+        }
+        Fill(Money, _moneyFormat, GameSession.MONEY);
+        Fill(Mineral, _mineralFormat, GameSession.MINERAL);
+    }
+
+    public void Resume()
+    {
+        if (session is not null)
+        {
+            MenuController.Current?.ResumeGame(session);
+        }
+    }
+
+    /// <summary>After "yes" the game is gone; the open game is closed first, so its next save cannot bring it back.</summary>
+    public void Delete()
+    {
+        SimpleDialog.Create().SetText("Are you sure to delete?").SetButtons(["cancel", "yes"]).Show().OnClose(result =>
+        {
+            if (result == "YES" && session is not null)
+            {
+                Game.DeleteGame(session);
+                Destroy(SceneObject);
+            }
+        });
+    }
+
+    private void Fill(Text? label, string? format, string resource)
+    {
+        if (label is not null && format is not null)
+        {
+            label.Value = format.Replace(UIResourceDisplay.Placeholder, session!.GetFormatted(resource), StringComparison.Ordinal);
+        }
+    }
+}
