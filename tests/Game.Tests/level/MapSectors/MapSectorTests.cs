@@ -106,8 +106,9 @@ public sealed class MapSectorTests : IDisposable
         using var log = new LogCapture();
         var dot = WorldScene.Template("Test/Dot", _ => { });
         var sector = Sector(Vector2.Zero);
-        sector.mapSectorType = new MapSectorType { Prototypes = null! };
+        sector.mapSectorType = new MapSectorType { Code = "empty", Prototypes = null! };
         sector.Generate();
+        log.AssertWarned("empty", "no prototypes");
         sector.mapSectorType = new MapSectorType { Code = "bad", Prototypes = [new MapSectorPrototype { prototype = dot, count = -3, maxCount = -3 }] };
         sector.Generate();
 
