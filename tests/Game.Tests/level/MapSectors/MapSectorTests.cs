@@ -43,18 +43,20 @@ public sealed class MapSectorTests : IDisposable
     }
 
     [Fact]
-    public void WithoutALevelOrATypeASectorWarnsAndStaysEmpty()
+    public void WithoutALevelARegionOrATypeASectorWarnsAndStaysEmpty()
     {
         using var log = new LogCapture();
         var sector = Sector(Vector2.Zero);
         sector.Difficult = MapSectorDifficult.HARD;
 
         sector.Generate();
+        _world.Loader.planetPoint = new PlanetPointType { Uid = "lost" };
+        sector.Generate();
         _world.Loader.planetPoint = null;
         sector.Generate();
 
         Assert.Equal(0, sector.Transform.ChildCount);
-        log.AssertWarned("Failed to generate map sector, availableSectorTypes is empty");
+        Assert.Equal(2, log.WarningsAbout("Failed to generate map sector, availableSectorTypes is empty"));
         log.AssertWarned("Failed to generate map sector, planet point is null");
     }
 
