@@ -56,7 +56,8 @@ public sealed class MapSectorTests : IDisposable
         sector.Generate();
 
         Assert.Equal(0, sector.Transform.ChildCount);
-        Assert.Equal(2, log.WarningsAbout("Failed to generate map sector, availableSectorTypes is empty"));
+        // Without a level the sector also finds no type.
+        Assert.Equal(3, log.WarningsAbout("Failed to generate map sector, availableSectorTypes is empty"));
         log.AssertWarned("Failed to generate map sector, planet point is null");
     }
 
