@@ -66,6 +66,32 @@ public sealed class ScreenshotSmokeTests : IDisposable
         Assert.True(panel > 100000, $"Only {panel} panel pixels: no panels drawn?");
     }
 
+    [XvfbFact]
+    public void TheInterfaceGalleryDrawsToastsInTheirKindsColoursAndThenADialog()
+    {
+        var toasts = _folder.PathOf("toasts.png");
+        var dialog = _folder.PathOf("dialog.png");
+        var data = _folder.PathOf("data");
+        RunGame("--scene", "UiGallery", "--screenshot", toasts, "--frames", "30", "--data-dir", data);
+        RunGame("--scene", "UiGallery", "--screenshot", dialog, "--frames", "150", "--data-dir", data);
+
+        var (blue, green) = (0, 0);
+        var image = PngImage.Read(toasts);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                blue += b > r + 40 && b > 100 ? 1 : 0;
+                green += g > r + 30 && g > b + 20 ? 1 : 0;
+            }
+        }
+        Assert.True(blue > 10000 && green > 10000, $"Toast colours: {blue} blue and {green} green pixels.");
+        // The backdrop darkens the ground beside the dialog while it is open.
+        var (ground, shaded) = (image[40, 600], PngImage.Read(dialog)[40, 600]);
+        Assert.True(ground.Item1 > 150 && shaded.Item1 < 110, $"Ground {ground} before and {shaded} under the dialog.");
+    }
+
     private static (int ExitCode, string Output) RunGame(params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "RoverFrontier.dll");

@@ -11,6 +11,7 @@ public static class GameScenes
     {
         scenes.Register(LoadingScene.Name, LoadingScene.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LevelScene.Name, LevelScene.Build);
         scenes.Register(LevelEditorScene.Name, LevelEditorScene.Build);
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);

@@ -23,6 +23,12 @@ public static class GameTemplates
         GuiTemplates.Register(kit);
         LevelTemplates.Register(kit);
         ControlCenterTemplate.Register(kit);
+        TitlePages.Register(kit);
+        MapPages.Register(kit);
+        LevelPages.Register(kit);
+        GaragePages.Register(kit);
+        SettingsPages.Register(kit);
+        MenuDialogs.Register(kit);
         RoverTemplates.Register(kit);
         WorldParticles.Register(kit);
         RockTemplates.Register(kit);

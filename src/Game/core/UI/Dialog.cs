@@ -33,6 +33,8 @@ public sealed class Dialog : Component
 
     public static Dialog? Find(string code) => cache.TryGetValue(code, out var dialog) && IsAlive(dialog) ? dialog : null;
 
+    internal static void ResetForTests() => cache.Clear();
+
     private bool IsCopy => SceneObject.Name.Contains(CloneSuffix, StringComparison.Ordinal);
 
     // The engine creates a component when its object is first active, so templates must be active at scene load.

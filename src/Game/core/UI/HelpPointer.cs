@@ -46,6 +46,8 @@ public sealed class HelpPointer : Component
         }
     }
 
+    internal static void ResetForTests() => queue.Clear();
+
     /// <summary>A running pulse first jumps to its end (the start scale), so a pulse always starts from rest.</summary>
     private void Pulse()
     {

@@ -15,9 +15,11 @@ public sealed partial class LevelSystem
     private static readonly Color BonusColor = new(1f, 0.9215686f, 0.0156863f, 1f);
 
     /// <summary>Who shows rewarded videos; none until they are offered, so no video is ever available.</summary>
-    public static Func<IRewardedAds?> rewardedAds = () => null;
+    public static Func<IRewardedAds?> rewardedAds = NoRewardedAds;
 
     private bool _videoPaid;
+
+    private static IRewardedAds? NoRewardedAds() => null;
 
     public static bool RewardVideoAvailable() => rewardedAds() is { } ads && ads.IsAvailable();
 

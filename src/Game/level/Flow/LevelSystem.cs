@@ -19,7 +19,7 @@ public sealed partial class LevelSystem : Component, ILevelObjectIntroducer
     internal static void ResetForTests()
     {
         clock = WallClock;
-        rewardedAds = () => null;
+        rewardedAds = NoRewardedAds;
     }
 
     private static DateTime WallClock() => DateTime.Now;

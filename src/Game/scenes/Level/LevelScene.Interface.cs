@@ -112,8 +112,8 @@ public static partial class LevelScene
         var panel = UiFactory.Rect(hud, "Special Action Panel");
         panel.Place(new Vector2(1f, 1f), new Vector2(-16f, -24f), new Vector2(112f, 112f));
         var button = UiFactory.IconButton(panel, Resources.Load<Sprite>(Icons + "Perks/action-button"), ButtonKind.Primary, "Special Action");
+        // No common click guard here: it would free the button the loader keeps blocked while the action lasts.
         button.RectTransform.Stretch();
-        button.SceneObject.AddComponent<UIButton>();
         var charges = UiFactory.Label(panel, "", 22f, TextAnchor.MiddleCenter, bold: true, name: "Charges");
         charges.RectTransform.Place(new Vector2(1f, 0f), new Vector2(4f, -8f), new Vector2(40f, 32f));
         panel.SceneObject.AddComponent<UIRoverSpecialActionCount>();

@@ -1,6 +1,7 @@
 using Ads;
 using Behaviour;
 using Common;
+using Core.GUI;
 using Core.Systems;
 
 namespace Systems;
@@ -21,6 +22,9 @@ internal static class ProcessState
         LoadingManager.ResetForTests,
         DataStore.ResetForTests,
         UIUtils.ResetForTests,
+        Dialog.ResetForTests,
+        HelpPointer.ResetForTests,
+        MenuController.ResetForTests,
         LevelItemInfo.ResetForTests,
         Rover.ResetStatics,
         LevelSystem.ResetForTests,

@@ -136,6 +136,11 @@ public sealed class SimpleDialog : Component
             {
                 button.OnClick.AddListener(() =>
                 {
+                    // Once closing, the result handed over is the one that closed it.
+                    if (_closing)
+                    {
+                        return;
+                    }
                     _result = dialogButton.result;
                     if (dialogButton.close)
                     {

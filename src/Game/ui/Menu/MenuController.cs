@@ -1,3 +1,4 @@
+using System.Globalization;
 using Core.Components;
 using Engine;
 
@@ -41,6 +42,13 @@ public sealed partial class MenuController : Component
         }
     }
 
+    internal static void ResetForTests()
+    {
+        current = null;
+        lastTryRateUs = null;
+        clock = () => DateTime.Now;
+    }
+
     public static bool IsMainMenuScene() => SceneManager.ActiveScene.Name == MainMenuScene;
 
     protected override void Awake()
@@ -50,14 +58,22 @@ public sealed partial class MenuController : Component
             DestroyImmediate(current);
         }
         current = this;
+        Application.Quitting += OnApplicationQuit;
     }
 
     protected override void OnDestroy()
     {
+        Application.Quitting -= OnApplicationQuit;
         if (current == this)
         {
             current = null;
         }
+    }
+
+    private static void OnApplicationQuit()
+    {
+        MyAnalytics.EndSession();
+        Log.Info("Application ending after " + Time.Now.ToString(CultureInfo.InvariantCulture) + " seconds");
     }
 
     public void Show(string code) => ShowMenuPage(code, true, null, null);

@@ -14,7 +14,7 @@ public sealed class UINotifications : SingletonPerScene<UINotifications>
         }
         foreach (var item in GetComponentsInChildren<UINotificationItem>())
         {
-            if (item.Text == text && item.SceneObject != SceneObject)
+            if (item.Text == text)
             {
                 Destroy(item.SceneObject);
             }

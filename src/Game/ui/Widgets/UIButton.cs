@@ -17,6 +17,8 @@ public sealed class UIButton : Component
 
     public bool disableL10n;
 
+    private Button? _guarded;
+
     /// <summary>
     /// Binds the caption (once) and adds one feedback listener; code that replaces a button's listeners
     /// calls this again, since that removed the feedback too.
@@ -48,12 +50,25 @@ public sealed class UIButton : Component
             source.Volume = ClickVolume;
         }
         button.Interactable = false;
-        StartRoutine(EnableAfterGuard(button));
+        _guarded = button;
+        StartRoutine(EnableAfterGuard());
     }
 
-    private static IEnumerator<Wait> EnableAfterGuard(Button button)
+    // A tap that hides its own page stops the wait with the object; the button must not come back dead.
+    protected override void OnDisable() => EndGuard();
+
+    private IEnumerator<Wait> EnableAfterGuard()
     {
         yield return Wait.RealSeconds(GuardTime);
-        button.Interactable = true;
+        EndGuard();
+    }
+
+    private void EndGuard()
+    {
+        if (_guarded is not null)
+        {
+            _guarded.Interactable = true;
+            _guarded = null;
+        }
     }
 }

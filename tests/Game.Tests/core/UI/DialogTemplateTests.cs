@@ -17,7 +17,7 @@ public sealed class DialogTemplateTests : IDisposable
 
     public void Dispose()
     {
-        HelpPointer.queue.Clear();
+        Systems.ProcessState.ResetAll();
         _engine.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using Engine.Backends.Headless;
+using Systems;
 
 namespace RoverFrontier.Tests.level.Planet;
 
@@ -10,13 +11,13 @@ public sealed class ShippedPlanetTests : IDisposable
     {
         _engine.Register("Level", _ => { });
         _engine.LoadScene("Level");
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         Game.Initialize();
     }
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         _engine.Dispose();
     }
 

@@ -3,6 +3,7 @@ using Core.Common;
 using Engine;
 using RoverFrontier.Tests.core;
 using Types;
+using Systems;
 
 namespace RoverFrontier.Tests.level.Tracks;
 
@@ -38,7 +39,7 @@ public sealed class TrackSpawnerTests : IDisposable
 
     public void Dispose()
     {
-        Game.ResetForTests();
+        ProcessState.ResetAll();
         _scene.Dispose();
     }
 

@@ -91,6 +91,15 @@ public sealed class SimpleDialogTests : IDisposable
     }
 
     [Fact]
+    public void ShowingPlaysTheInfoToastSound()
+    {
+        new SceneObject("SoundSystem").AddComponent<Core.Systems.SoundSystem>();
+        var dialog = Open("ok");
+
+        Assert.Same(Game.config!.uiInfoNotify.sound, dialog.GetComponent<AudioSource>()!.Clip);
+    }
+
+    [Fact]
     public void HideClosesWithAnEmptyResult()
     {
         Open("ok").Hide();
@@ -138,6 +147,7 @@ public sealed class SimpleDialogTests : IDisposable
         Assert.Empty(_results);
         Assert.Equal("PICK", dialog.Result);
         body.Find("Play")!.SceneObject.GetComponent<Button>()!.Press();
+        body.Find("Pick")!.SceneObject.GetComponent<Button>()!.Press();
         _ui.Test.StepSeconds(1f);
         Assert.Equal(["PLAY"], _results);
     }

@@ -10,11 +10,7 @@ public sealed class MenuControllerTests : IDisposable
 {
     private readonly MenuScene _menu = new();
 
-    public void Dispose()
-    {
-        HelpPointer.queue.Clear();
-        _menu.Dispose();
-    }
+    public void Dispose() => _menu.Dispose();
 
     [Theory]
     // animated, page already on view, goal distance -> seconds until the page is on, seconds of the glide
@@ -166,6 +162,41 @@ public sealed class MenuControllerTests : IDisposable
         _menu.Ui.Test.StepSeconds(0.5f);
         Assert.True(Application.QuitRequested);
         Assert.True(File.Exists(session.GetSaveFilename()));
+    }
+
+    [Fact]
+    public void EachPageShownPlaysOneQueuedHelpPointerAndReportsItsVisit()
+    {
+        var analytics = new services.Analytics.AnalyticsRecording();
+        var page = _menu.Page("base");
+        page.analyticsEnabled = true;
+        var pointers = new[] { "createRover", "upgradeRover" }.Select(code =>
+        {
+            var pointer = new SceneObject(code).AddComponent<HelpPointer>();
+            pointer.code = code;
+            HelpPointer.HighlightLater(code);
+            return pointer;
+        }).ToArray();
+
+        _menu.Controller.ShowMenuPage("base", false, null, null);
+        _menu.Ui.Test.StepSeconds(0.2f);
+
+        Assert.Equal([true, false], pointers.Select(p => p.Transform.LocalScale.X > 1.01f));
+        Assert.Contains(analytics.Calls, c => c.StartsWith("A screen_visit menu_base", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void QuittingEndsTheAnalyticsSessionAndLogsTheTimeOnce()
+    {
+        var analytics = new services.Analytics.AnalyticsRecording();
+        using var log = new Engine.Tests.LogCapture();
+        new SceneObject("Menu 2").AddComponent<MenuController>();
+        _menu.Ui.Test.StepSeconds(1f);
+
+        _menu.Ui.Test.Engine.NotifyQuitting();
+
+        Assert.Contains("B session_end", analytics.Calls);
+        Assert.Single(log.Infos, l => l.StartsWith("Application ending after ", StringComparison.Ordinal) && l.EndsWith(" seconds", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public sealed class MenuScene : IDisposable
             EngineObject.FindFirst<Camera>()!.SceneObject.AddComponent<Follower>().target = Anchor;
             Controller = new SceneObject("Menu").AddComponent<MenuController>();
         });
+        // The controller's start has run (no game open: the intro, which this scene lacks); tests count visits from here.
+        Controller.history.Clear();
     }
 
     public UiScene Ui { get; }

@@ -104,6 +104,16 @@ public sealed class ToastTests : IDisposable
     }
 
     [Fact]
+    public void AToastPlaysItsKindsSoundOnItsFirstFrame()
+    {
+        new Engine.SceneObject("SoundSystem").AddComponent<Core.Systems.SoundSystem>();
+        Systems.Notifications.Error("The rover is broken");
+        var toast = Only();
+
+        Assert.Same(Game.config!.uiErrorNotify.sound, toast.GetComponent<Engine.AudioSource>()!.Clip);
+    }
+
+    [Fact]
     public void WithoutAContainerNothingIsShownAndNoneIsCreated()
     {
         Engine.EngineObject.DestroyImmediate(_ui.Toasts.SceneObject);

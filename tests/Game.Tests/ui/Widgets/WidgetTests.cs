@@ -65,6 +65,19 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(2, clicks);
     }
 
+    [Fact]
+    public void AButtonThatHidesItsOwnPageIsLiveWhenThePageComesBack()
+    {
+        var (button, _) = MakeButton("Options");
+        button.OnClick.AddListener(() => button.SceneObject.SetActive(false));
+
+        button.Press();
+        _ui.Test.StepSeconds(1f);
+        button.SceneObject.SetActive(true);
+
+        Assert.True(button.IsInteractable());
+    }
+
     [Theory]
     [InlineData(250, 1f)]
     [InlineData(7, 0.5f)]
