@@ -5,7 +5,8 @@ namespace Bench.Startup;
 
 /// <summary>
 /// Times the game from process start to its first drawn frame against a bare window, each started
-/// several times in turn, and reports the ratio of the medians. Needs a display (run it under xvfb-run).
+/// several times in turn, and reports the ratio of the medians, for a usual start and for a first one
+/// (a fresh data folder, so no compile profile yet). Needs a display (run it under xvfb-run).
 /// </summary>
 internal static class StartupProbe
 {
@@ -43,13 +44,14 @@ internal static class StartupProbe
             }
             var bareMedian = Median(bare);
             var ratio = Median(later) / bareMedian;
+            var firstRatio = Median(first) / bareMedian;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
                 First frame, median of {runs} starts (budget: the game within {MaxRatio:F1} x the bare window)
                   bare window                        {bareMedian,6:F0} ms
                   game                               {Median(later),6:F0} ms   ratio {ratio:F2}
                   game, first start (no profile yet) {Median(first),6:F0} ms   ratio {Median(first) / bareMedian:F2}
                 """));
-            return ratio <= MaxRatio ? 0 : 1;
+            return ratio <= MaxRatio && firstRatio <= MaxRatio ? 0 : 1;
         }
         finally
         {

@@ -17,9 +17,9 @@ public sealed partial class LevelSystem
     /// <summary>Who shows rewarded videos; none until they are offered, so no video is ever available.</summary>
     public static Func<IRewardedAds?> rewardedAds = NoRewardedAds;
 
-    private static IRewardedAds? NoRewardedAds() => null;
-
     private bool _videoPaid;
+
+    private static IRewardedAds? NoRewardedAds() => null;
 
     public static bool RewardVideoAvailable() => rewardedAds() is { } ads && ads.IsAvailable();
 

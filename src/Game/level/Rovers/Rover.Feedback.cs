@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core.Common;
 using Core.Systems;
 using Engine;
 
@@ -9,26 +10,30 @@ public sealed partial class Rover
 
     private void PlaySound(string name) => SoundSystem.Current?.PlayAt(name, SceneObject);
 
-    // Floating texts and pick-up icons come with the HUD; until then these show nothing.
-    private void ShowResourceChange(string resource, int change, Vector2 offset, string suffix = "") =>
-        ShowResourceChangeAt(Position2D, resource, change, offset, suffix);
+    private void ShowResourceChange(string resource, int change, Vector2 offset, string? suffix = null) =>
+        HUDText.ShowAtResource(SceneObject, resource, change, offset, suffix);
 
-    private void ShowResourceChangeAt(Vector2 at, string resource, int change, Vector2 offset, string suffix = "")
-    {
-    }
+    private void ShowText(string text, Sprite? icon, Vector2 offset) => HUDText.ShowAt(SceneObject, text, icon, offset);
 
-    private void ShowText(string text, Sprite? icon, Vector2 offset)
-    {
-    }
-
+    // The HUD's sliders come with the level; without them no icon flies.
     private void FlyIconToFuelSlider(bool energyTint)
     {
+        if (UIFuelSlider.Find() is { } slider &&
+            PickUpIcon.Create(AssetTypes.Get<ResourceType>(ResourceEnergy)?.Icon, Transform, slider.Transform, Vector2.Zero) is { } icon &&
+            energyTint)
+        {
+            icon.Color = Fuel.IconColor;
+        }
     }
 
     private void FlyIconToHealthSlider()
     {
+        if (UIHealthSlider.Find() is { } slider)
+        {
+            PickUpIcon.Create(AssetTypes.Get<ResourceType>(ResourceDamage)?.Icon, Transform, slider.Transform, Vector2.Zero);
+        }
     }
 
     private static Vector2 RandomOffset(float minX, float maxX, float minY, float maxY) =>
-        new(minX + ((maxX - minX) * Random.Shared.NextSingle()), minY + ((maxY - minY) * Random.Shared.NextSingle()));
+        new(GameRandom.Range(minX, maxX), GameRandom.Range(minY, maxY));
 }

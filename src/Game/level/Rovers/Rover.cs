@@ -169,6 +169,4 @@ public sealed partial class Rover : Component, IDamageable, IFuelTankDamageable,
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time; it dies with the rover.</summary>
     private void After(float seconds, Action action) => StartRoutine(Utils.SetTimeout(action, seconds));
-
-    private Vector2 Position2D => new(Transform.Position.X, Transform.Position.Y);
 }

@@ -1,16 +1,20 @@
 using System.Numerics;
+using Core.Audio;
+using Core.Common;
 using Core.Components;
 using Core.Scripts.Components;
+using Core.Systems;
 using Engine;
 using Engine.UI;
+using Systems;
 using Types;
 
 namespace RoverFrontier;
 
 /// <summary>
 /// A developer scene to drive and tune each rover before a level exists: a long stretch of ground,
-/// the camera following the rover, a click sends a target (Space: special action, S: stop). The
-/// buttons switch the rover. "RoverDrive-&lt;uid&gt;" opens one model; "RoverDriveAction-&lt;uid&gt;"
+/// the camera following the rover, a click sends a target (Space: special action, S: stop, G: a bad
+/// signal), with the level's floating texts, toasts and sounds. The buttons switch the rover. "RoverDrive-&lt;uid&gt;" opens one model; "RoverDriveAction-&lt;uid&gt;"
 /// also uses its special action a second in (for pictures of the effects).
 /// </summary>
 public static class RoverDriveScene
@@ -32,8 +36,12 @@ public static class RoverDriveScene
 
     private static void Build(string uid, bool useAction)
     {
+        // The configuration styles the toasts; an open game gives the rover its upgrades.
+        new SceneObject("GameInitializer").AddComponent<GameInitializer>();
         var camera = SceneCamera.CreateMain(Color.Parse("#5A3424"));
         camera.SceneObject.AddComponent<CameraActorArea>();
+        camera.SceneObject.AddComponent<GlitchEffect>();
+        new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>("Data/Sounds");
         Ground();
         Planet();
 
@@ -73,6 +81,9 @@ public static class RoverDriveScene
     private static void Buttons(RoverDriver driver)
     {
         var canvas = UiFactory.Canvas("Drive Canvas");
+        canvas.SceneObject.AddComponent<MainCanvas>();
+        UiFactory.Fill(canvas.Transform, "HUD Texts").SceneObject.Tag = MainCanvas.HudTextsTag;
+        EngineObject.Instantiate(Resources.Load<SceneObject>(ToastTemplates.ContainerPath)!, Vector3.Zero, Quaternion.Identity, canvas.Transform);
         var row = UiFactory.Row(canvas.Transform, "Rovers", spacing: 8f, padding: new Padding(10f, 10f, 8f, 8f));
         row.RectTransform.StretchWidth(1f, 0f, 64f);
         foreach (var look in RoverLook.All)

@@ -2,17 +2,17 @@ using Engine;
 
 namespace RoverFrontier;
 
-/// <summary>The developer's hand on the scene's rover: clicks send targets, keys use its actions.</summary>
+/// <summary>The developer's hand on the scene's rover: clicks send targets, keys use its actions and try a bad signal.</summary>
 public sealed class RoverDriver : Component
 {
-    /// <summary>Drive ahead at once and use the special action a second later.</summary>
+    /// <summary>Use the special action a second in (the rover sets off toward a point ahead on the right either way).</summary>
     public bool useActionAtStart;
 
     protected override void Start()
     {
         if (Rover.Current is { } rover)
         {
-            rover.SendTarget(rover.Transform.Position2D + new System.Numerics.Vector2(0f, 20f));
+            rover.SendTarget(rover.Transform.Position2D + new System.Numerics.Vector2(2f, 6f));
         }
         if (useActionAtStart)
         {
@@ -39,6 +39,10 @@ public sealed class RoverDriver : Component
         if (Input.GetKeyDown(Key.S))
         {
             rover.ManualStop();
+        }
+        if (Input.GetKeyDown(Key.G))
+        {
+            rover.BadSignal(3f, 1f, 1f, 1f);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Core.Scripts.Components;
 using Engine;
 using Systems;
@@ -7,14 +8,33 @@ namespace RoverFrontier;
 /// <summary>The pieces the rover templates share: the target marker, a track mark and the special-action effects.</summary>
 internal static class RoverEffects
 {
-    /// <summary>The marker at the last target: the model's target image with a tinted ring below it.</summary>
+    /// <summary>The marker at the last target: the model's target image with a tinted ring below it; it pops up, then fades and goes.</summary>
     public static SceneObject Target()
     {
-        var marker = World.Sprite("Target", "Sprites/Rovers/scout/target", "Ground", 20, 0.45f);
-        marker.AddComponent<Target>();
+        var marker = World.Sprite("Target", "Sprites/Rovers/scout/target", "Ground", 20, 0.2f);
+        var target = marker.AddComponent<Target>();
+        var pop = marker.AddComponent<TweenAnimation>();
+        pop.Kind = TweenAnimationKind.Scale;
+        pop.EndValue = new Vector3(0.45f, 0.45f, 1f);
+        pop.Duration = 0.3f;
+        pop.Ease = Ease.OutBack;
+        FadeOut(marker).OnComplete.AddListener(target.DestroySelf);
+
         var ring = World.Sprite("Ring", "Sprites/Particles/ring", "Ground", 19, 1.4f);
-        RoverTemplates.Child(marker, ring, System.Numerics.Vector2.Zero);
+        RoverTemplates.Child(marker, ring, Vector2.Zero);
+        FadeOut(ring);
         return marker;
+    }
+
+    private static TweenAnimation FadeOut(SceneObject obj)
+    {
+        var fade = obj.AddComponent<TweenAnimation>();
+        fade.Kind = TweenAnimationKind.Fade;
+        fade.Delay = 1.5f;
+        fade.Duration = 0.6f;
+        fade.EndAlpha = 0f;
+        fade.Ease = Ease.InQuad;
+        return fade;
     }
 
     /// <summary>One tyre mark: tinted by the planet, switched with the camera's view.</summary>

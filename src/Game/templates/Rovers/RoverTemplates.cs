@@ -123,7 +123,7 @@ public static class RoverTemplates
         {
             var spawner = Child(root, new SceneObject("Tracks"), new Vector2(side, -y)).AddComponent<TrackSpawner>();
             spawner.track = mark;
-            spawner.trackScale = new Vector2(0.55f, 0.3f);
+            spawner.trackScale = new Vector2(0.8f, 0.35f);
         }
     }
 

@@ -13,7 +13,7 @@ public static class RockTemplates
     public const string Cluster = "Levels/Rocks/RockCluster";
     public const string Huge = "Levels/Rocks/HugeRock";
 
-    private const float HugeScale = 2.2f;
+    private const float HugeScale = 1.6f;
 
     public static readonly string[] Planets = ["mars", "glacia", "toxa", "ignis"];
 
@@ -77,8 +77,8 @@ public static class RockTemplates
         huge.effect = Resources.Load<ParticleSystem>(WorldParticles.RockDebris);
         var peek = new SceneObject("Peek");
         peek.Transform.SetParent(obj.Transform, worldPositionStays: false);
-        peek.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
-        huge.peek = World.Box(peek, new Vector2(1.5f, 0.8f), trigger: true);
+        peek.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
+        huge.peek = World.Box(peek, new Vector2(1.1f, 0.6f), trigger: true);
         // The peek area is only asked where a point lies; it meets nothing.
         peek.Layer = Core.Common.GameLayers.HeightDiff;
         return obj;

@@ -20,6 +20,9 @@ public static class WorldTemplates
     public const string Beacon = "Levels/World/Beacon";
     public const string Planet = "Levels/World/Planet";
 
+    /// <summary>The height of the band in the chasm's middle that breaks a rover.</summary>
+    public const float ChasmBand = 0.3f;
+
     /// <summary>A sector's area: the strip's width and a tenth of a typical level's length.</summary>
     public static readonly Vector2 SectorSize = new(4.5f, 10f);
 
@@ -51,20 +54,21 @@ public static class WorldTemplates
     }
 
     /// <summary>
-    /// A chasm across the whole strip with a bridge over it: the chasm on either side of the bridge
-    /// breaks whatever drives into it; the bridge itself is the way across.
+    /// A chasm across the whole strip with a bridge over it: a rover that drives to the chasm's middle on
+    /// either side of the bridge falls in (the band that breaks it is thin, so whatever lies at the chasm's
+    /// edge can still be picked up from its rim); the bridge itself is the way across.
     /// </summary>
     private static SceneObject BuildCliff()
     {
         var root = new SceneObject("Cliff");
         var cliff = root.AddComponent<global::Cliff>();
         var gfx = Child(root, World.Sprite("Gfx", "Sprites/World/cliff", "Ground", order: 2), Vector3.Zero);
-        gfx.LocalScale = new Vector3(2f, 1f, 1f);
+        gfx.LocalScale = new Vector3(2f, 0.6f, 1f);
         cliff.gfx = gfx.SceneObject.GetComponent<SpriteRenderer>();
         var height = Child(root, new SceneObject("HeightDiff"), Vector3.Zero).SceneObject;
         height.Layer = GameLayers.HeightDiff;
         height.AddComponent<HeightDiff>();
-        World.Box(height, new Vector2(10f, 1.2f), trigger: true);
+        World.Box(height, new Vector2(10f, 0.9f), trigger: true);
         cliff.bridge = Child(root, World.Sprite("Bridge", "Sprites/World/bridge", "Ground", order: 3), Vector3.Zero);
         const float gap = 0.5f;
         const float reach = 5f;
@@ -72,7 +76,7 @@ public static class WorldTemplates
         {
             var edge = Child(root, new SceneObject("Chasm"), new Vector3(side * (gap + reach) / 2f, 0f, 0f)).SceneObject;
             edge.Layer = GameLayers.Danger;
-            World.Box(edge, new Vector2(reach - gap, 1f), trigger: true);
+            World.Box(edge, new Vector2(reach - gap, ChasmBand), trigger: true);
             edge.AddComponent<CliffBridge>();
         }
         return root;

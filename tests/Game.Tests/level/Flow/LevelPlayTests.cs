@@ -160,4 +160,21 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(sent, rover.LastSendTarget);
         Assert.True(PageShown(MenuController.PausePage));
     }
+
+    [Fact]
+    public void TapsAheadOfTheRoverBringItToTheFinish()
+    {
+        _game.Play();
+        _game.CloseMessages();
+
+        for (var second = 0; second < 90 && LevelSystem.Current?.ended != true; second += 2)
+        {
+            _game.Test.Tap(new System.Numerics.Vector2(270f, 160f));
+            _game.Test.StepSeconds(2f);
+        }
+
+        Assert.True(_game.Store.TryGet("stars", out _), "The rover did not finish.");
+        Assert.True(PageShown(MenuController.FinishPage));
+        Assert.True(_game.Session.IsAnyPassed(LevelFixture.Level()));
+    }
 }
