@@ -11,6 +11,7 @@ public static partial class LevelScene
 {
     private const string Icons = "Sprites/Icons/";
     private const float TopBarHeight = 118f;
+    private const float SpecialActionSlide = 160f;
 
     /// <summary>The main canvas and what the loader needs from it.</summary>
     private readonly record struct Interface(Canvas Canvas, SceneObject SpecialActionPanel, SceneObject BrakePanel);
@@ -110,10 +111,17 @@ public static partial class LevelScene
     private static SceneObject BuildSpecialAction(RectTransform hud)
     {
         var panel = UiFactory.Rect(hud, "Special Action Panel");
-        panel.Place(new Vector2(1f, 1f), new Vector2(-16f, -24f), new Vector2(112f, 112f));
+        // It starts below the screen's edge and slides in; the loader slides it out while the action lasts.
+        panel.Place(new Vector2(1f, 1f), new Vector2(-16f, -24f + SpecialActionSlide), new Vector2(112f, 112f));
+        var slide = panel.SceneObject.AddComponent<TweenAnimation>();
+        slide.Kind = TweenAnimationKind.LocalMove;
+        slide.Relative = true;
+        slide.EndValue = new Vector3(0f, -SpecialActionSlide, 0f);
+        slide.Duration = 0.5f;
+        slide.Delay = 0.5f;
         var button = UiFactory.IconButton(panel, Resources.Load<Sprite>(Icons + "Perks/action-button"), ButtonKind.Primary, "Special Action");
+        // No common click guard here: it would free the button the loader keeps blocked while the action lasts.
         button.RectTransform.Stretch();
-        button.SceneObject.AddComponent<UIButton>();
         var charges = UiFactory.Label(panel, "", 22f, TextAnchor.MiddleCenter, bold: true, name: "Charges");
         charges.RectTransform.Place(new Vector2(1f, 0f), new Vector2(4f, -8f), new Vector2(40f, 32f));
         panel.SceneObject.AddComponent<UIRoverSpecialActionCount>();

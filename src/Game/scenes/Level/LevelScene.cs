@@ -28,7 +28,7 @@ public static partial class LevelScene
         new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>(SoundTable);
         var session = new SceneObject("SceneSession").AddComponent<SceneSession>();
 
-        var camera = BuildCamera();
+        BuildCamera();
         BuildLighting();
         BuildPreview();
         var hud = BuildInterface();
@@ -45,10 +45,21 @@ public static partial class LevelScene
         loader.roverSpecialActionPanel = hud.SpecialActionPanel;
         loader.roverBrakeActionPanel = hud.BrakePanel;
 
+        // After the loader: they read its level when they start.
+        Place(WorldTemplates.Planet);
+        Place(GroundTemplates.Generator);
+
         new SceneObject("LevelSystem").AddComponent<LevelSystem>();
         BuildPages(hud.Canvas);
         BuildOverlays(hud.Canvas);
-        camera.BackgroundColor = Color.Parse("#3A1E14");
+    }
+
+    private static void Place(string template)
+    {
+        if (Resources.Load<SceneObject>(template) is { } found)
+        {
+            EngineObject.Instantiate(found, Vector3.Zero, Quaternion.Identity);
+        }
     }
 
     /// <summary>The camera rig follows the rover upward; the camera switches level objects on and off as it moves.</summary>
@@ -58,7 +69,7 @@ public static partial class LevelScene
         var follower = rig.AddComponent<Follower>();
         follower.OnlyUp = true;
         rig.Transform.Position = new Vector3(0f, 3f, 0f);
-        var camera = SceneCamera.CreateMain(Color.Black);
+        var camera = SceneCamera.CreateMain(Color.Parse("#3A1E14"));
         camera.Transform.SetParent(rig.Transform, worldPositionStays: false);
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         camera.SceneObject.AddComponent<CameraActorArea>();

@@ -1,0 +1,123 @@
+using Engine;
+using Engine.UI;
+using RoverFrontier.Tests.level;
+
+namespace RoverFrontier.Tests.ui.HUD;
+
+public sealed class HudWidgetTests : IDisposable
+{
+    private readonly LevelFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private static Text Label<T>() where T : Component => EngineObject.FindFirst<T>(includeInactive: true)!.GetComponent<Text>()!;
+
+    private static Slider Bar<T>() where T : Component => EngineObject.FindFirst<T>(includeInactive: true)!.GetComponent<Slider>()!;
+
+    /// <summary>The guardian: two shield charges.</summary>
+    private void PlayWithGuardian()
+    {
+        var guardian = Game.config!.RoverTypes.Single(r => r.Uid == "guardian");
+        var planet = LevelFixture.Level().Region!.Planet!;
+        _game.Session.SetupNewRover(planet, guardian);
+        _game.Session.SetRover(planet, guardian);
+        _game.Play();
+        _game.CloseMessages();
+    }
+
+    [Fact]
+    public void TheMetersShowTheRoversEnergyHealthAndMinerals()
+    {
+        _game.Play();
+        _game.Test.Step(8);
+        var rover = _game.Rover;
+
+        Assert.Equal(UIRoverFuelAmount.TextOf(rover.FuelAmount), Label<UIRoverFuelAmount>().Value);
+        Assert.Equal((rover.FuelTankSize, rover.FuelAmount), (Bar<UIFuelSlider>().MaxValue, Bar<UIFuelSlider>().Value));
+        Assert.Equal(rover.Health.ToString(System.Globalization.CultureInfo.InvariantCulture), Label<UIRoverHealthAmount>().Value);
+        Assert.Equal((rover.MaxHealth, rover.Health), ((int)Bar<UIHealthSlider>().MaxValue, (int)Bar<UIHealthSlider>().Value));
+
+        rover.ApplyDamage(30, null);
+        _game.Loader.minerals = 3;
+        _game.Test.Step();
+        Assert.Equal((rover.Health - 0f).ToString(System.Globalization.CultureInfo.InvariantCulture), Label<UIRoverHealthAmount>().Value);
+        Assert.Equal($"3 / {_game.Loader.MaxMinerals}", Label<UILevelMineralCollectedAmount>().Value);
+    }
+
+    [Fact]
+    public void ChargesRefreshHalfASecondAfterEachUseAndWaitWhilePaused()
+    {
+        PlayWithGuardian();
+        var charges = EngineObject.FindFirst<UIRoverSpecialActionCount>()!.GetComponentInChildren<Text>()!;
+        Assert.Equal("2", charges.Value);
+        var rover = _game.Rover;
+
+        rover.SendSpecialAction();
+        Time.TimeScale = 0f;
+        _game.Test.StepSeconds(1f);
+        Assert.Equal("2", charges.Value);
+        Time.TimeScale = 1f;
+        _game.Test.StepSeconds(0.4f);
+        Assert.Equal("2", charges.Value);
+        _game.Test.StepSeconds(0.15f);
+        Assert.Equal("1", charges.Value);
+
+        rover.SendSpecialAction();
+        _game.Test.StepSeconds(0.55f);
+        Assert.Equal("0", charges.Value);
+    }
+
+    [Fact]
+    public void TheSpecialActionButtonTakesTheModelsIconAndIsBlockedWhileTheActionLasts()
+    {
+        PlayWithGuardian();
+        var button = EngineObject.FindFirst<UIRoverSpecialActionCount>()!.GetComponentInChildren<Button>()!;
+        var perks = _game.Rover.Type.Perks;
+        Assert.Same(perks.MainPerkIcon, button.Transform.GetChild(0).SceneObject.GetComponent<Image>()!.Sprite);
+
+        var panel = (RectTransform)_game.Loader.roverSpecialActionPanel!.Transform;
+        Assert.Equal(-24f, panel.AnchoredPosition.Y, 1);
+
+        button.Press();
+        Assert.False(button.Interactable);
+        _game.Test.StepSeconds(1.1f);
+        Assert.Equal(136f, panel.AnchoredPosition.Y, 1);
+        _game.Test.StepSeconds(perks.MainPerkLifetime * 2f - 1f);
+        Assert.True(button.Interactable);
+        _game.Test.StepSeconds(1.1f);
+        Assert.Equal(-24f, panel.AnchoredPosition.Y, 1);
+
+        button.Press();
+        _game.Test.StepSeconds(perks.MainPerkLifetime * 2f + 0.1f);
+        Assert.False(button.Interactable);
+        Assert.Equal(0, _game.Rover.PerkCharges);
+    }
+
+    [Fact]
+    public void TheDistanceRedrawsAtMostEveryThirdOfASecondAndNotWhilePaused()
+    {
+        _game.Play();
+        _game.CloseMessages();
+        var text = EngineObject.FindAll<UIRoverDistance>().Select(d => d.GetComponent<Text>()).Single(t => t is not null)!;
+        Assert.Equal("0 m", text.Value);
+        _game.Test.Tap(new System.Numerics.Vector2(270f, 160f));
+
+        var redraws = new List<float>();
+        var last = text.Value;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _game.Test.Step();
+            if (text.Value != last)
+            {
+                redraws.Add(Time.Now);
+                last = text.Value;
+            }
+        }
+        Assert.InRange(redraws.Count, 3, 6);
+        Assert.All(redraws.Zip(redraws.Skip(1)), pair => Assert.True(pair.Second - pair.First > UIRoverDistance.RedrawInterval));
+
+        Time.TimeScale = 0f;
+        _game.Test.StepSeconds(1f);
+        Assert.Equal(last, text.Value);
+    }
+}
