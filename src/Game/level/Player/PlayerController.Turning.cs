@@ -55,7 +55,16 @@ public sealed partial class PlayerController
     {
         var direction = MathF.Sign(steering);
         var turned = Wrap360(direction * (rotation - startRotation));
+        // Just short of a full circle is a rover pushed back against its turn (a knock, or the rounding
+        // between a rotation read as 340.3 and a start stored as -19.7), not one that has come all the way
+        // round: no turn the steering rule starts goes past about 270 degrees.
+        if (turned > AgainstTheTurn)
+        {
+            turned -= 360f;
+        }
         var needed = Wrap360(direction * (bearing - startRotation));
         return turned >= needed;
     }
+
+    private const float AgainstTheTurn = 315f;
 }

@@ -41,6 +41,12 @@ public sealed class TurningTests
     [InlineData(-45f, 170f, 0f, -1f, false)]
     [InlineData(-45f, 170f, -46f, -1f, true)]
     [InlineData(120f, 90f, 60f, -1f, false)]
+    // A new turn begins where the rover points: the same angle read on the other side of the seam, or a
+    // rover knocked a little against its turn, has not turned yet.
+    [InlineData(37.17f, -19.7f, 340.29999f, 1f, false)]
+    [InlineData(37.17f, -19.7f, -19.70001f, 1f, false)]
+    [InlineData(37.17f, -19.7f, -25f, 1f, false)]
+    [InlineData(-60f, 10f, 15f, -1f, false)]
     public void ATurnEndsOnceTheRoverHasComeRoundToTheBearing(float bearing, float start, float rotation, float steering, bool ended) =>
         Assert.Equal(ended, PlayerController.TurnEnded(start, bearing, rotation, steering));
 
