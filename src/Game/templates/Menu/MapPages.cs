@@ -122,8 +122,8 @@ public static class MapPages
             Action? credit = code switch { "money" => display.IncMoney, "mineral" => display.IncMinerals, _ => null };
             if (credit is not null)
             {
-                var add = MenuUi.Button(rect, "+", credit, ButtonKind.Secondary, "Cheat " + code);
-                add.RectTransform.Prefer(40f, 40f);
+                var add = MenuUi.Button(text.Transform.Parent!, "+", credit, ButtonKind.Secondary, "Cheat " + code);
+                add.RectTransform.Prefer(36f, 36f);
                 cheats.controls.Add(add.SceneObject);
             }
         }
