@@ -12,6 +12,7 @@ public static partial class LevelScene
     private const string Icons = "Sprites/Icons/";
     private const float TopBarHeight = 118f;
     private const float SpecialActionSlide = 160f;
+    private const string DistanceFormat = "{0} m";
 
     /// <summary>The main canvas and what the loader needs from it.</summary>
     private readonly record struct Interface(Canvas Canvas, SceneObject SpecialActionPanel, SceneObject BrakePanel);
@@ -62,7 +63,8 @@ public static partial class LevelScene
         health.Slider.SceneObject.AddComponent<UIHealthSlider>();
         health.Amount.SceneObject.AddComponent<UIRoverHealthAmount>();
 
-        var distance = UiFactory.Label(bar.Transform, "{0} m", 26f, TextAnchor.MiddleRight, bold: true, name: "Distance");
+        // The distance widget takes its label's text as its format, in the language of the moment.
+        var distance = UiFactory.Label(bar.Transform, L18n.T(DistanceFormat), 26f, TextAnchor.MiddleRight, bold: true, name: "Distance");
         distance.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-76f, 14f), new Vector2(140f, 34f));
         distance.SceneObject.AddComponent<UIRoverDistance>();
 

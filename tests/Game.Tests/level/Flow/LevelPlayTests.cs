@@ -125,6 +125,7 @@ public sealed class LevelPlayTests : IDisposable
         _game.CloseMessages();
         var target = _game.Rover.LastSendTarget;
 
+        Assert.Same(LevelSystem.Current, Behaviour.LevelItemInfo.LevelFlow);
         LevelSystem.Current!.Pause();
         _game.Test.Step();
         _game.Test.Tap(new System.Numerics.Vector2(270f, 200f));
@@ -140,6 +141,8 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(AudioMixer.GameSnapshot, AudioMixer.Main.CurrentSnapshot);
         Assert.Contains(_game.Log.Infos, l => l.Contains("level_quit", StringComparison.Ordinal) && l.Contains("[rover, scout]", StringComparison.Ordinal));
         _game.Test.StepUntil(() => LevelFixture.ActiveScene == LoadingManager.MainMenuScene, 200);
+        // Level items seen outside a level (a preview in the menu) meet no feature.
+        Assert.Null(Behaviour.LevelItemInfo.LevelFlow);
     }
 
     [Fact]

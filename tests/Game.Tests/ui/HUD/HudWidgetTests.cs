@@ -92,4 +92,32 @@ public sealed class HudWidgetTests : IDisposable
         Assert.False(button.Interactable);
         Assert.Equal(0, _game.Rover.PerkCharges);
     }
+
+    [Fact]
+    public void TheDistanceRedrawsAtMostEveryThirdOfASecondAndNotWhilePaused()
+    {
+        _game.Play();
+        _game.CloseMessages();
+        var text = EngineObject.FindAll<UIRoverDistance>().Select(d => d.GetComponent<Text>()).Single(t => t is not null)!;
+        Assert.Equal("0 m", text.Value);
+        _game.Test.Tap(new System.Numerics.Vector2(270f, 160f));
+
+        var redraws = new List<float>();
+        var last = text.Value;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _game.Test.Step();
+            if (text.Value != last)
+            {
+                redraws.Add(Time.Now);
+                last = text.Value;
+            }
+        }
+        Assert.InRange(redraws.Count, 3, 6);
+        Assert.All(redraws.Zip(redraws.Skip(1)), pair => Assert.True(pair.Second - pair.First > UIRoverDistance.RedrawInterval));
+
+        Time.TimeScale = 0f;
+        _game.Test.StepSeconds(1f);
+        Assert.Equal(last, text.Value);
+    }
 }
