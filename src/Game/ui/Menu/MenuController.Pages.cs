@@ -6,6 +6,10 @@ namespace Systems;
 // Showing and hiding pages, and the camera's glide to a page's place on the map.
 public sealed partial class MenuController
 {
+    // Pages waiting for half their glide before they appear; a later page switch cancels them, or a
+    // quick back would leave two pages on view.
+    private readonly List<Routine> _pendingPages = [];
+
     /// <summary>
     /// Shows every page of the code and hides every other page on view; records the visit whatever happens.
     /// True when a page has the code.
@@ -14,6 +18,11 @@ public sealed partial class MenuController
     {
         var pages = FindAll<MenuPage>(includeInactive: true);
         var anchor = CameraAnchor();
+        foreach (var pending in _pendingPages)
+        {
+            pending.Stop();
+        }
+        _pendingPages.Clear();
         history.Push(new MenuHistoryNav(code, target, targetPos));
         var found = false;
         foreach (var page in pages)
@@ -70,7 +79,7 @@ public sealed partial class MenuController
         }
         else if (animated)
         {
-            StartRoutine(ActivatePage(page, true, 0.5f * time));
+            _pendingPages.Add(StartRoutine(ActivatePage(page, true, 0.5f * time)));
         }
         else
         {

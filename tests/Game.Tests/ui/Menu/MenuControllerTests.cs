@@ -92,6 +92,22 @@ public sealed class MenuControllerTests : IDisposable
     }
 
     [Fact]
+    public void BackDuringAGlideCancelsThePageStillToAppear()
+    {
+        var base_ = _menu.Page("base", cameraTarget: new Vector2(0f, 3f));
+        var game = _menu.Page("game", active: true);
+
+        _menu.Controller.ShowMenuPage("base", true, null, null);
+        _menu.Ui.Test.StepSeconds(0.2f);
+        _menu.Controller.ShowMenuPage("game", true, null, null);
+        _menu.Ui.Test.StepSeconds(1.5f);
+
+        Assert.False(base_.SceneObject.ActiveSelf);
+        Assert.True(game.SceneObject.ActiveSelf);
+        Assert.Same(game, _menu.Controller.currentPage);
+    }
+
+    [Fact]
     public void ACodeWithoutAPageIsRecordedAndHidesWhatShows()
     {
         var intro = _menu.Page("intro", active: true);
