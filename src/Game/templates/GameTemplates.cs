@@ -34,5 +34,6 @@ public static class GameTemplates
         RockTemplates.Register(kit);
         PickupTemplates.Register(kit);
         WorldTemplates.Register(kit);
+        HazardTemplates.Register(kit);
     }
 }

@@ -11,15 +11,6 @@ public static class TemplatePaths
     /// <summary>Named but not registered yet, one per line: whoever registers one deletes its line.</summary>
     public static readonly IReadOnlyList<string> StillToCome =
     [
-        "Levels/Hazards/Rain",
-        "Levels/Hazards/Geyser",
-        "Levels/Hazards/Tornado",
-        "Levels/Hazards/Asteroid",
-        "Levels/Hazards/Mirage",
-        "Levels/Hazards/Mist",
-        "Levels/Hazards/WindLine",
-        "Levels/Hazards/GravityAnomaly",
-        "Levels/Hazards/Fireball",
     ];
 
     /// <summary>What the engine actually has registered, in path order.</summary>

@@ -11,7 +11,7 @@ namespace RoverFrontier.Tests.level;
 
 /// <summary>
 /// The shipped game started headless in a fresh data folder with a new game, ready to open real levels
-/// through <see cref="LevelLoader.LoadAsScene"/>; the attempt clock is the test's, interstitials answer
+/// through <see cref="LevelLoader.LoadAsScene"/>, their sectors drawn from one seed; the attempt clock is the test's, interstitials answer
 /// Skipped at once, and "MainMenu" is an empty scene. Rover templates still to come are stood in for.
 /// </summary>
 public sealed class LevelFixture : IDisposable
@@ -27,6 +27,8 @@ public sealed class LevelFixture : IDisposable
         ResetStatics();
         Test = GameTestEngine.Create();
         StandInRovers(Test.Engine);
+        // The same surface in every run.
+        GameRandom.Seed(12);
         LevelSystem.clock = () => Now;
         LoadingManager.adService = () => new SkippedAds();
         Test.Register("Start", _ =>

@@ -48,15 +48,14 @@ public sealed partial class TemplatePathsTests : IDisposable
     }
 
     [Fact]
-    public void EveryTemplateTheDataNamesIsRegisteredOrStillToCome()
+    public void EveryTemplateTheDataNamesIsRegistered()
     {
         Game.Initialize();
         Resources.LoadAll<DataAsset>("Data");
 
         var missing = _log.Warnings.Select(w => MissingReference().Match(w)).Where(m => m.Success).Select(m => m.Groups["path"].Value).ToList();
 
-        Assert.NotEmpty(missing);
-        Assert.All(missing, p => Assert.Contains(p, TemplatePaths.StillToCome));
+        Assert.Empty(missing);
         Assert.Same(Resources.Load<Image>(UIUtils.IconTemplate), UIUtils.iconPrefab);
     }
 

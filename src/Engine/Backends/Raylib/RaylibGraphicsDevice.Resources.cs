@@ -27,12 +27,12 @@ internal sealed partial class RaylibGraphicsDevice
     public TextureHandle LoadTexture(string path)
     {
         var image = R.Raylib.LoadImage(path);
-        if (!R.Raylib.IsImageValid(image))
+        var texture = R.Raylib.IsImageValid(image) ? AddTexture(image) : TextureHandle.None;
+        if (!texture.IsValid)
         {
             Log.Warning($"Could not load the texture '{path}'.");
-            return TextureHandle.None;
         }
-        return AddTexture(image);
+        return texture;
     }
 
     public unsafe TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
@@ -56,11 +56,15 @@ internal sealed partial class RaylibGraphicsDevice
         }
     }
 
-    /// <summary>Uploads the image (and frees it) as a texture that does not repeat at its edges.</summary>
+    /// <summary>Uploads the image (and frees it) as a texture that does not repeat at its edges; none if the GPU refuses it.</summary>
     private TextureHandle AddTexture(R.Image image)
     {
         var texture = UploadWithMipmaps(ref image);
         R.Raylib.UnloadImage(image);
+        if (!R.Raylib.IsTextureValid(texture))
+        {
+            return TextureHandle.None;
+        }
         R.Raylib.SetTextureWrap(texture, R.TextureWrap.Clamp);
         var id = _nextId++;
         _textures[id] = new TextureEntry(texture, null);

@@ -71,6 +71,9 @@ public sealed class AdOverlay
 
     public bool IsWatched => Elapsed >= Duration;
 
+    /// <summary>Whole seconds still to watch, rounded up: the countdown shows 1 until the very end.</summary>
+    public int SecondsLeft => (int)MathF.Ceiling(Duration - Elapsed);
+
     public bool CanClose => IsOpen && (IsWatched || Kind == AdOverlayKind.Interstitial);
 
     public bool CanSkip => IsOpen && !IsWatched && Kind == AdOverlayKind.Rewarded;

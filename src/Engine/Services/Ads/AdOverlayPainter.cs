@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Engine.Services;
@@ -36,10 +37,17 @@ internal static class AdOverlayPainter
         {
             g.FillRoundedRect(layout.Progress with { Width = layout.Progress.Width * overlay.Progress }, 8, Fill);
         }
-        if (overlay.Kind == AdOverlayKind.Rewarded && overlay.IsWatched)
+        if (overlay.Kind == AdOverlayKind.Rewarded)
         {
             var below = layout.Progress with { Y = layout.Progress.YMax + 10, Height = 24 };
-            DrawCentered(g, font, LocalizationManager.GetText("Reward earned"), below, 20, Fill);
+            if (overlay.IsWatched)
+            {
+                DrawCentered(g, font, LocalizationManager.GetText("Reward earned"), below, 20, Fill);
+            }
+            else
+            {
+                DrawCentered(g, font, Countdown(overlay.SecondsLeft), below, 20, Quiet);
+            }
         }
 
         foreach (var (button, rect) in layout.Buttons)
@@ -48,6 +56,11 @@ internal static class AdOverlayPainter
             DrawCentered(g, font, LocalizationManager.GetText(Label(button)), rect, 22, Color.White);
         }
     }
+
+    public const string CountdownTerm = "Reward in {0} s";
+
+    internal static string Countdown(int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetText(CountdownTerm), seconds);
 
     private static string Label(AdOverlayButton button) => button switch
     {

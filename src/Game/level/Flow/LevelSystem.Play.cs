@@ -67,10 +67,16 @@ public sealed partial class LevelSystem
             LoadNextLevel();
             return;
         }
-        if (point.OutroTryRateUs && DataStore.Current is { } store && store.TryGet("stars", out _))
+        if (point.OutroTryRateUs && DataStore.Current is { } store && store.TryGet("stars", out var stars) && stars is int count)
         {
-            // At two stars or more a rate-us request goes first; it comes with the main menu's flows.
-            LoadNextLevel();
+            if (count >= 2 && MenuController.Current is { } menu)
+            {
+                menu.TryRateUs(_ => LoadNextLevel());
+            }
+            else
+            {
+                LoadNextLevel();
+            }
             return;
         }
         var outroKey = point.GetFullUid() + "#outro";

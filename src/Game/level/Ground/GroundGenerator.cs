@@ -105,9 +105,11 @@ public sealed class GroundGenerator : Component
                 grounds.RemoveAt(i);
             }
         }
+        // The next append waits for the top piece's exit to come into view. Waiting for its start instead
+        // would add, every step, a piece lying wholly above the view that this clean-up then destroys.
         if (grounds.Count > 0)
         {
-            max = Flat(grounds[^1].Transform.Position);
+            max = Flat(grounds[^1].Out.Position);
         }
     }
 

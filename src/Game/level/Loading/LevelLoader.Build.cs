@@ -23,6 +23,11 @@ public sealed partial class LevelLoader
         var point = staticPlanetPoint ?? planetPoint;
         staticPlanetPoint = null;
         level = new();
+        var generator = levelGenerator is { IsGenerated: true } ? levelGenerator : null;
+        if (generator is not null)
+        {
+            point = new PlanetPointType { Region = Types.PlanetType.Current?.GetFirstRegion() };
+        }
         if (point is null)
         {
             Abandon("no level was chosen");
@@ -30,7 +35,7 @@ public sealed partial class LevelLoader
         }
         AddCameraEffects(point);
         planetPoint = point;
-        level = _levelManager.DeserializeTo(point, Transform);
+        level = generator?.GenerateLevel() ?? _levelManager.DeserializeTo(point, Transform);
         if (level.Invalid)
         {
             Abandon($"the level file '{Common.LevelManager.FileOf(point)}' is missing or cannot be read");

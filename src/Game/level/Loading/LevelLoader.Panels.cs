@@ -1,3 +1,4 @@
+using System.Numerics;
 using Core.Common;
 using Engine;
 using Engine.UI;
@@ -6,7 +7,9 @@ namespace Systems;
 
 public sealed partial class LevelLoader
 {
-    private static readonly System.Numerics.Vector2 EnergyTextOffset = new(0f, 0.5f);
+    private const float SlideTime = 0.5f;
+
+    private static readonly Vector2 EnergyTextOffset = new(0f, 0.5f);
 
     /// <summary>The rover tracker, the brake and the special-action button, as the level and the rover model allow.</summary>
     public void PrepareUI(Rover rover)
@@ -53,6 +56,12 @@ public sealed partial class LevelLoader
             HUDText.ShowAtResource(rover.SceneObject, "energy", -(int)spent, EnergyTextOffset);
         }
         button.Interactable = false;
+        // The panel's own tween slides it in; it slides out by as much, and in again when a charge is left.
+        var slideIn = TweenAnimation.OfKind(panel, TweenAnimationKind.LocalMove).FirstOrDefault();
+        if (slideIn is not null)
+        {
+            panel.Transform.LocalMoveTo(panel.Transform.LocalPosition - new Vector3(0f, slideIn.EndValue.Y, 0f), SlideTime).SetDelay(SlideTime);
+        }
         if (rover.CanSpendSpecialAction())
         {
             StartRoutine(Utils.SetTimeout(() =>
@@ -60,6 +69,7 @@ public sealed partial class LevelLoader
                 if (IsAlive(button))
                 {
                     button.Interactable = true;
+                    slideIn?.Restart();
                 }
             }, perkLifetime * 2f));
         }

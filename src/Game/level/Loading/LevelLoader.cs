@@ -26,6 +26,9 @@ public sealed partial class LevelLoader : SingletonPerScene<LevelLoader>
 
     public Level level = new();
 
+    /// <summary>A developers' generator: when it is marked generated, the level is generated instead of read.</summary>
+    public LevelGenerator? levelGenerator;
+
     /// <summary>The reward offered for the level, before any star bonus.</summary>
     public int Reward;
 

@@ -66,7 +66,12 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
             _usedMapSectorType = types[GameRandom.Range(0, types.Count)];
         }
         // A type read from a file may hold no prototypes, or a negative count: it places nothing.
-        foreach (var prototype in _usedMapSectorType.Prototypes ?? [])
+        if (_usedMapSectorType.Prototypes is null)
+        {
+            Log.Warning($"Map sector type '{_usedMapSectorType.Code}' has no prototypes; the sector stays empty.");
+            return;
+        }
+        foreach (var prototype in _usedMapSectorType.Prototypes)
         {
             var n = prototype.maxCount <= prototype.count ? prototype.count : GameRandom.Range(prototype.count, prototype.maxCount + 1);
             if (n < 0)

@@ -10,9 +10,6 @@ public sealed class PickUpIcon : Component
 
     public const float Lifetime = 2f;
 
-    /// <summary>The flight to the target, in seconds.</summary>
-    public float flyTime = 0.8f;
-
     public Transform? target;
 
     public Transform? Target
@@ -54,17 +51,24 @@ public sealed class PickUpIcon : Component
         }
         created.target = targetTo;
         created.Sprite = icon;
+        created.Fly();
         return created;
     }
 
-    protected override void Start()
+    /// <summary>Before its first frame: every animation the template carries plays, its moves ending at the target.</summary>
+    private void Fly()
     {
-        if (IsAlive(target))
+        foreach (var animation in GetComponents<TweenAnimation>())
         {
-            Transform.MoveTo(target!.Position, flyTime).SetEase(Ease.InQuad);
+            if (animation.Kind is TweenAnimationKind.Move && IsAlive(target))
+            {
+                animation.EndTarget = target;
+            }
+            animation.Enabled = true;
         }
-        Invoke(nameof(DestroySelf), Lifetime);
     }
+
+    protected override void Start() => Invoke(nameof(DestroySelf), Lifetime);
 
     public void DestroySelf() => Destroy(SceneObject);
 }

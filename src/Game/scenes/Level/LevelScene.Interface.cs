@@ -11,6 +11,8 @@ public static partial class LevelScene
 {
     private const string Icons = "Sprites/Icons/";
     private const float TopBarHeight = 118f;
+    private const float SpecialActionSlide = 160f;
+    private const string DistanceFormat = "{0} m";
 
     /// <summary>The main canvas and what the loader needs from it.</summary>
     private readonly record struct Interface(Canvas Canvas, SceneObject SpecialActionPanel, SceneObject BrakePanel);
@@ -61,7 +63,8 @@ public static partial class LevelScene
         health.Slider.SceneObject.AddComponent<UIHealthSlider>();
         health.Amount.SceneObject.AddComponent<UIRoverHealthAmount>();
 
-        var distance = UiFactory.Label(bar.Transform, "{0} m", 26f, TextAnchor.MiddleRight, bold: true, name: "Distance");
+        // The distance widget takes its label's text as its format, in the language of the moment.
+        var distance = UiFactory.Label(bar.Transform, L18n.T(DistanceFormat), 26f, TextAnchor.MiddleRight, bold: true, name: "Distance");
         distance.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-76f, 14f), new Vector2(140f, 34f));
         distance.SceneObject.AddComponent<UIRoverDistance>();
 
@@ -110,7 +113,14 @@ public static partial class LevelScene
     private static SceneObject BuildSpecialAction(RectTransform hud)
     {
         var panel = UiFactory.Rect(hud, "Special Action Panel");
-        panel.Place(new Vector2(1f, 1f), new Vector2(-16f, -24f), new Vector2(112f, 112f));
+        // It starts below the screen's edge and slides in; the loader slides it out while the action lasts.
+        panel.Place(new Vector2(1f, 1f), new Vector2(-16f, -24f + SpecialActionSlide), new Vector2(112f, 112f));
+        var slide = panel.SceneObject.AddComponent<TweenAnimation>();
+        slide.Kind = TweenAnimationKind.LocalMove;
+        slide.Relative = true;
+        slide.EndValue = new Vector3(0f, -SpecialActionSlide, 0f);
+        slide.Duration = 0.5f;
+        slide.Delay = 0.5f;
         var button = UiFactory.IconButton(panel, Resources.Load<Sprite>(Icons + "Perks/action-button"), ButtonKind.Primary, "Special Action");
         // No common click guard here: it would free the button the loader keeps blocked while the action lasts.
         button.RectTransform.Stretch();

@@ -26,8 +26,12 @@ public static class MainMenuScene
         new SceneObject("DataStore").AddComponent<DataStore>();
         new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>("Data/Sounds");
 
+        // The map's camera looks a little below a planet, so the planet stands above the page's panel.
         var anchor = new SceneObject("Camera Anchor").Transform;
-        var follower = SceneCamera.CreateMain(Color.Parse("#0B0F1A")).SceneObject.AddComponent<Follower>();
+        anchor.Position = new Vector3(MapPages.CameraOffset, 0f);
+        var camera = SceneCamera.CreateMain(Color.Parse("#0B0F1A"));
+        camera.Transform.Position = anchor.Position with { Z = camera.Transform.Position.Z };
+        var follower = camera.SceneObject.AddComponent<Follower>();
         follower.target = anchor;
         follower.HorizontalMove = true;
         follower.Speed = 6f;

@@ -12,7 +12,7 @@ namespace RoverFrontier;
 public sealed class PlanetMap : Component
 {
     public const float Spacing = 7f;
-    public const float MarkerScale = 2f;
+    public const float MarkerScale = 1.7f;
     public const float TapRadius = 0.8f;
 
     protected override void Awake()

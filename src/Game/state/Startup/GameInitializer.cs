@@ -19,6 +19,9 @@ public sealed class GameInitializer : Component
     public const string IsWebKey = "isWeb";
     public const string SocialUserKey = "socialUser";
 
+    /// <summary>Seconds the stand-in networks' videos run before they count as watched.</summary>
+    public const float StandInVideoLength = 10f;
+
     /// <summary>Templates created once at start-up and kept across scene changes.</summary>
     public List<SceneObject> initialPrefabs = [];
 
@@ -69,10 +72,11 @@ public sealed class GameInitializer : Component
 
     private static void SetUpAdNetworks(GameAdsConfig ads)
     {
-        AdNetworks.UseStandIns(GameEngine.Current);
+        AdNetworks.UseStandIns(GameEngine.Current, new AdSimulationSettings { VideoLength = StandInVideoLength });
         AdNetworks.Second!.Initialize(ads.AndroidGameId, ads.TestMode);
         AdNetworks.First!.Initialize(() => { });
         SimpleAds.Current.Ping();
+        LevelSystem.rewardedAds = () => RewardAds.Current;
     }
 
     internal static void ResetForTests()

@@ -11,6 +11,9 @@ public static class MapPages
     public const string GamePath = "GUI/Menu/Game";
     public const string ResourceBarPath = "GUI/Menu/ResourceBar";
 
+    /// <summary>Where the camera looks from a planet on the map: below it, so the planet stands above the panel.</summary>
+    public static readonly System.Numerics.Vector2 CameraOffset = new(0f, -1.4f);
+
     public static void Register(TemplateKit kit)
     {
         kit.Add(GamePath, BuildGame);
@@ -37,7 +40,7 @@ public static class MapPages
         var (page, column) = MenuUi.Page("Game");
         page.code = "game";
         page.analyticsEnabled = true;
-        page.cameraOffset = new System.Numerics.Vector2(0f, -1.6f);
+        page.cameraOffset = CameraOffset;
 
         var top = UiFactory.Row(column, "Top", spacing: 10f, padding: new Padding(14f, 14f, 0f, 0f));
         top.RectTransform.StretchWidth(0f, 72f, 56f);
@@ -52,7 +55,7 @@ public static class MapPages
 
         var panel = UiFactory.Panel(column, "Planet Panel");
         panel.RaycastTarget = true;
-        panel.RectTransform.StretchWidth(1f, -16f, 360f, 16f, 16f);
+        panel.RectTransform.StretchWidth(1f, -16f, 320f, 16f, 16f);
         var body = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
         body.Padding = new Padding(22f, 22f, 16f, 18f);
         body.Spacing = 8f;

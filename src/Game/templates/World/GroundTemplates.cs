@@ -59,7 +59,7 @@ public static class GroundTemplates
 
     private static SceneObject BuildCloud(string sprite)
     {
-        var obj = World.Sprite("Cloud", sprite, "Foreground", order: 50, scale: 1.6f);
+        var obj = World.Sprite("Cloud", sprite, "Foreground", order: 50, scale: 1.1f);
         obj.AddComponent<Cloud>();
         return obj;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Core.Components;
 using Engine;
 using Engine.UI;
@@ -40,6 +41,16 @@ public static class PickupTemplates
         return obj;
     }
 
+    private static TweenAnimation Animation(SceneObject obj, TweenAnimationKind kind, float duration, Ease ease)
+    {
+        var animation = obj.AddComponent<TweenAnimation>();
+        animation.Kind = kind;
+        animation.Duration = duration;
+        animation.Ease = ease;
+        animation.Enabled = false;
+        return animation;
+    }
+
     private static SceneObject BuildIcon()
     {
         var image = Ui.Root<Image>("PickUpIcon", 44f, 44f);
@@ -47,6 +58,9 @@ public static class PickupTemplates
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         image.AddComponent<PickUpIcon>();
+        // Switched on by the icon once it knows where to fly: it darts to its counter and shrinks on the way.
+        Animation(image.SceneObject, TweenAnimationKind.Move, 0.8f, Ease.InQuad);
+        Animation(image.SceneObject, TweenAnimationKind.Scale, 0.8f, Ease.InQuad).EndValue = new Vector3(0.5f, 0.5f, 1f);
         return image.SceneObject;
     }
 }

@@ -36,13 +36,13 @@ public static class WorldParticles
         Decoration(kit, "ignis-embers", "flame", rate: 12f, size: (0.05f, 0.12f), drift: new Vector2(0.1f, 0.5f), PlanetColorType.GEYSER);
     }
 
-    private static SceneObject Glowing(ParticleSystem system)
+    internal static SceneObject Glowing(ParticleSystem system)
     {
         system.Material = Glow;
         return system.SceneObject;
     }
 
-    private static ParticleSystem Burst(string name, string sprite, int count, Color from, Color to, float size, float speed)
+    internal static ParticleSystem Burst(string name, string sprite, int count, Color from, Color to, float size, float speed)
     {
         var system = new SceneObject(name).AddComponent<ParticleSystem>();
         system.Sprite = Resources.Load<Sprite>("Sprites/Particles/" + sprite);

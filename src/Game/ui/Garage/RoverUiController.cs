@@ -61,7 +61,7 @@ public sealed partial class RoverUiController : Component
         _selectedRoverType ??= UsedRoverTypes.FirstOrDefault();
         if (Game.currentSession is not { opened: true } session || _selectedRoverType is not { } rover)
         {
-            SetText(uiRoverName, UnknownRover);
+            SetText(uiRoverName, L18n.T(UnknownRover));
             return;
         }
         var planet = PlanetType.Current;

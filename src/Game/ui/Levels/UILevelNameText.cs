@@ -19,7 +19,7 @@ public sealed class UILevelNameText : Component
         }
         text.Value = _planetPoint is PlanetPointType { Region: { } region } point
             ? region.DisplayName + ": " + region.Prefix + (region.Points.IndexOf(point) + 1).ToString(CultureInfo.InvariantCulture)
-            : UnknownLevel;
+            : L18n.T(UnknownLevel);
     }
 
     protected override void OnEnable()

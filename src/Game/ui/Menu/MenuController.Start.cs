@@ -24,7 +24,8 @@ public sealed partial class MenuController
             Intro(false);
             return;
         }
-        if (session.GetPlanet() is not { } planet)
+        // A level has no map; its own flow opens with its intro, which a note typed over it would hide.
+        if (!IsMainMenuScene() || session.GetPlanet() is not { } planet)
         {
             return;
         }

@@ -93,6 +93,34 @@ public sealed class SimulatedAdTests : IDisposable
     }
 
     [Fact]
+    public void A_rewarded_video_counts_down_the_whole_seconds_to_its_reward()
+    {
+        var ad = LoadedRewarded();
+        ad.Show();
+        _test.Step();
+        var overlay = Overlay.Current!;
+        Assert.Equal(5, overlay.SecondsLeft);
+
+        _test.StepSeconds(0.5f);
+        Assert.Equal(5, overlay.SecondsLeft);
+        _test.StepSeconds(3.6f);
+        Assert.Equal(1, overlay.SecondsLeft);
+        Assert.Contains("Reward in 1 s", Drawn());
+        _test.StepSeconds(1f);
+
+        Assert.Equal(0, overlay.SecondsLeft);
+        Assert.DoesNotContain("Reward in 0 s", Drawn());
+        Assert.Contains("Reward earned", Drawn());
+    }
+
+    private List<string> Drawn()
+    {
+        var (device, recorder) = RecordingDevice.Create();
+        Overlay.Paint(device);
+        return [.. recorder.Of(nameof(IGraphicsDevice.DrawText)).Select(args => (string)args[1]!)];
+    }
+
+    [Fact]
     public void Skipping_early_or_pressing_back_closes_without_a_reward_and_takes_the_back_key()
     {
         var ad = LoadedRewarded();

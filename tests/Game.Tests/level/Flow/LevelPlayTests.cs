@@ -125,6 +125,7 @@ public sealed class LevelPlayTests : IDisposable
         _game.CloseMessages();
         var target = _game.Rover.LastSendTarget;
 
+        Assert.Same(LevelSystem.Current, Behaviour.LevelItemInfo.LevelFlow);
         LevelSystem.Current!.Pause();
         _game.Test.Step();
         _game.Test.Tap(new System.Numerics.Vector2(270f, 200f));
@@ -140,6 +141,8 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(AudioMixer.GameSnapshot, AudioMixer.Main.CurrentSnapshot);
         Assert.Contains(_game.Log.Infos, l => l.Contains("level_quit", StringComparison.Ordinal) && l.Contains("[rover, scout]", StringComparison.Ordinal));
         _game.Test.StepUntil(() => LevelFixture.ActiveScene == LoadingManager.MainMenuScene, 200);
+        // Level items seen outside a level (a preview in the menu) meet no feature.
+        Assert.Null(Behaviour.LevelItemInfo.LevelFlow);
     }
 
     [Fact]
@@ -159,5 +162,22 @@ public sealed class LevelPlayTests : IDisposable
         _game.Test.Step(2);
         Assert.Equal(sent, rover.LastSendTarget);
         Assert.True(PageShown(MenuController.PausePage));
+    }
+
+    [Fact]
+    public void TapsAheadOfTheRoverBringItToTheFinish()
+    {
+        _game.Play();
+        _game.CloseMessages();
+
+        for (var second = 0; second < 90 && LevelSystem.Current?.ended != true; second += 2)
+        {
+            _game.Test.Tap(new System.Numerics.Vector2(270f, 160f));
+            _game.Test.StepSeconds(2f);
+        }
+
+        Assert.True(_game.Store.TryGet("stars", out _), "The rover did not finish.");
+        Assert.True(PageShown(MenuController.FinishPage));
+        Assert.True(_game.Session.IsAnyPassed(LevelFixture.Level()));
     }
 }

@@ -16,9 +16,18 @@ public sealed class GroundGeneratorTests : IDisposable
         Piece("Test/Ground/long", 3f),
     ];
 
+    /// <summary>Counts the pieces made.</summary>
+    private sealed class Made : Component
+    {
+        public static int Count;
+
+        protected override void Awake() => Count++;
+    }
+
     private static global::Ground Piece(string path, float length) => WorldScene.Template(path, obj =>
     {
         obj.AddComponent<SpriteRenderer>();
+        obj.AddComponent<Made>();
         var exit = new SceneObject("Out");
         exit.Transform.SetParent(obj.Transform, false);
         exit.Transform.LocalPosition = new Vector3(0f, length, 0f);
@@ -76,6 +85,23 @@ public sealed class GroundGeneratorTests : IDisposable
             Assert.True(generator.grounds[^1].Out.Position.Y >= y - 5f, $"the strip fell behind at step {step}");
         }
         Assert.InRange(generator.Transform.ChildCount, generator.grounds.Count, generator.grounds.Count + 1);
+    }
+
+    [Fact]
+    public void AStillCameraMakesNoPieceOnceTheViewIsCovered()
+    {
+        var generator = Generator(new Vector2(0f, -4f));
+        _world.Scene.Steps(20);
+        var pieces = generator.grounds.ToList();
+        var made = Made.Count;
+
+        _world.Scene.Steps(50);
+
+        Assert.Equal(made, Made.Count);
+        Assert.Equal(pieces, generator.grounds);
+        Assert.Equal(pieces.Count, generator.Transform.ChildCount);
+        // The view (y from -5 to 5) is covered, and the strip reaches past the widened view above.
+        Assert.True(pieces[^1].Out.Position.Y >= 10f && pieces[0].Transform.Position.Y <= -5f);
     }
 
     [Fact]

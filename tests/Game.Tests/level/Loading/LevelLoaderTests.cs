@@ -106,4 +106,23 @@ public sealed class LevelLoaderTests : IDisposable
         _game.Test.Step(2);
         Assert.DoesNotContain(_game.Log.Infos.Skip(before), l => l.StartsWith("Enable level cheats", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AGeneratorMarkedGeneratedBuildsItsLevelInsteadOfAFile()
+    {
+        var obj = new SceneObject("Generated Level");
+        obj.SetActive(false);
+        var generator = obj.AddComponent<LevelGenerator>();
+        generator.generated = true;
+        generator.blockPrefab = Resources.Load<SceneObject>("Levels/MapSector");
+        var loader = obj.AddComponent<LevelLoader>();
+        loader.levelGenerator = generator;
+        obj.SetActive(true);
+        _game.Test.Step(2);
+
+        Assert.Equal(4, loader.level.Items.Count);
+        Assert.True(loader.distance > 0f);
+        Assert.Same(LevelFixture.Level().Region, loader.planetPoint!.Region);
+        Assert.NotNull(Rover.Current);
+    }
 }

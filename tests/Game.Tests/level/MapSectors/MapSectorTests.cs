@@ -43,18 +43,21 @@ public sealed class MapSectorTests : IDisposable
     }
 
     [Fact]
-    public void WithoutALevelOrATypeASectorWarnsAndStaysEmpty()
+    public void WithoutALevelARegionOrATypeASectorWarnsAndStaysEmpty()
     {
         using var log = new LogCapture();
         var sector = Sector(Vector2.Zero);
         sector.Difficult = MapSectorDifficult.HARD;
 
         sector.Generate();
+        _world.Loader.planetPoint = new PlanetPointType { Uid = "lost" };
+        sector.Generate();
         _world.Loader.planetPoint = null;
         sector.Generate();
 
         Assert.Equal(0, sector.Transform.ChildCount);
-        log.AssertWarned("Failed to generate map sector, availableSectorTypes is empty");
+        // Without a level the sector also finds no type.
+        Assert.Equal(3, log.WarningsAbout("Failed to generate map sector, availableSectorTypes is empty"));
         log.AssertWarned("Failed to generate map sector, planet point is null");
     }
 
@@ -106,8 +109,9 @@ public sealed class MapSectorTests : IDisposable
         using var log = new LogCapture();
         var dot = WorldScene.Template("Test/Dot", _ => { });
         var sector = Sector(Vector2.Zero);
-        sector.mapSectorType = new MapSectorType { Prototypes = null! };
+        sector.mapSectorType = new MapSectorType { Code = "empty", Prototypes = null! };
         sector.Generate();
+        log.AssertWarned("empty", "no prototypes");
         sector.mapSectorType = new MapSectorType { Code = "bad", Prototypes = [new MapSectorPrototype { prototype = dot, count = -3, maxCount = -3 }] };
         sector.Generate();
 

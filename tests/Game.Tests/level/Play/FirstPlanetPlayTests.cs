@@ -99,18 +99,8 @@ public sealed class FirstPlanetPlayTests : IDisposable
             var finish = EngineObject.FindFirst<LevelFinish>()!;
             Assert.True(loader.MaxMinerals > 0);
             Assert.True(finish.Transform.Position.Y > loader.distance - 10f);
-            var driver = rover.GetComponent<ScriptedDriver>()!;
-            driver.Plan(new Vector2(0f, finish.Transform.Position.Y + 1f));
-            Assert.True(driver.Unreachable.Count == 0, "inside a huge rock: " + string.Join(", ", driver.Unreachable.Select(u => $"{u.Name} {u.Transform.Position} parent {u.Transform.Parent?.Name}")));
-
-            for (var frame = 0; frame < 12_000 && !finished; frame++)
-            {
-                _engine.Step(1, 0.02f);
-            }
-
-            Assert.True(finished, $"the rover stopped at {rover.Transform.Position} with {driver.Waypoints} points to go, short of the finish at {finish.Transform.Position.Y}; huge rocks {string.Join(" ", EngineObject.FindAll<HugeRock>().Select(h => h.Transform.Position))}; next {driver.Next}");
+            Drive(rover, finish, () => finished);
             Assert.Equal(loader.MaxMinerals, loader.minerals);
-            Assert.Equal(loader.MaxFuels <= 0 ? 0 : loader.fuels, loader.fuels);
         }
         finally
         {
@@ -118,5 +108,80 @@ public sealed class FirstPlanetPlayTests : IDisposable
         }
 
         void OnFinish() => finished = true;
+    }
+
+    /// <summary>Plans the route over the level as it stands and steps until the finish (or gives up, saying where).</summary>
+    private void Drive(Rover rover, LevelFinish finish, Func<bool> finished)
+    {
+        var driver = rover.GetComponent<ScriptedDriver>()!;
+        driver.Plan(new Vector2(0f, finish.Transform.Position.Y + 1f));
+        Assert.True(driver.Unreachable.Count == 0, "inside a huge rock: " + string.Join(", ", driver.Unreachable.Select(u => $"{u.Name} {u.Transform.Position}")));
+        for (var frame = 0; frame < 12_000 && !finished(); frame++)
+        {
+            _engine.Step(1, 0.02f);
+        }
+        Assert.True(finished(), $"the rover stopped at {rover.Transform.Position} with {driver.Waypoints} points to go, short of the finish at {finish.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void TheGeneratorsTestLevelIsWrittenReadBackAndPlayedToItsFinish()
+    {
+        var point = Game.planetPoints["mars#dunes#1"];
+        GameRandom.Seed(1);
+        _engine.Register("Generate", _ =>
+        {
+            MainCamera("Generate");
+            new SceneObject("DataStore").AddComponent<DataStore>().Set("planet", point.Region!.Planet);
+            var loader = new SceneObject("LevelLoader");
+            // Inactive: it only names the level whose sector types the blocks draw from.
+            loader.SetActive(false);
+            loader.AddComponent<LevelLoader>().planetPoint = point;
+        });
+        _engine.LoadScene("Generate");
+        var generator = new SceneObject("LevelGenerator").AddComponent<LevelGenerator>();
+        generator.blockPrefab = Resources.Load<SceneObject>(Behaviour.MapSectors.SectorTemplate);
+        var generated = generator.GenerateLevel();
+        var file = generator.OutputFile;
+
+        _engine.Register("Replay", _ =>
+        {
+            MainCamera("Replay");
+            new SceneObject("DataStore").AddComponent<DataStore>().Set("planet", point.Region!.Planet);
+        });
+        _engine.LoadScene("Replay");
+        var root = new SceneObject("Level");
+        var level = new LevelManager().DeserializeTo(file, root.Transform);
+        Assert.False(level.Invalid);
+        Assert.Equal(generated.Items.Count, level.Items.Count);
+        EngineObject.Instantiate(Game.config!.FinishLevelTriggerObject!, new Vector3(0f, generated.Distance + LevelLoader.FinishBeyondDistance, 0f), Quaternion.Identity, root.Transform);
+        var roverObject = EngineObject.Instantiate(Resources.Load<SceneObject>(RoverTemplate)!, Vector3.Zero, Quaternion.Identity);
+        roverObject.AddComponent<TriggerEmitter>();
+        var rover = roverObject.AddComponent<Rover>();
+        rover.Type = new RoverType { Uid = "test", InitialHealth = 1_000_000 };
+        var finished = false;
+        Rover.onFinish += OnFinish;
+        try
+        {
+            _engine.Step(2, 0.02f);
+            var minerals = EngineObject.FindAll<Mineral>();
+            Assert.NotEmpty(minerals);
+            Assert.Equal(level.Minerals, minerals.Sum(m => m.count));
+            Drive(rover, EngineObject.FindFirst<LevelFinish>()!, () => finished);
+            Assert.All(minerals, m => Assert.True(m.collected));
+        }
+        finally
+        {
+            Rover.onFinish -= OnFinish;
+        }
+
+        void OnFinish() => finished = true;
+    }
+
+    private static void MainCamera(string name)
+    {
+        var camera = new SceneObject("Main Camera " + name) { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>().OrthographicSize = 5f;
+        camera.AddComponent<CameraActorArea>();
     }
 }

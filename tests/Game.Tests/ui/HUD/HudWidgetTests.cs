@@ -75,14 +75,49 @@ public sealed class HudWidgetTests : IDisposable
         var perks = _game.Rover.Type.Perks;
         Assert.Same(perks.MainPerkIcon, button.Transform.GetChild(0).SceneObject.GetComponent<Image>()!.Sprite);
 
+        var panel = (RectTransform)_game.Loader.roverSpecialActionPanel!.Transform;
+        Assert.Equal(-24f, panel.AnchoredPosition.Y, 1);
+
         button.Press();
         Assert.False(button.Interactable);
-        _game.Test.StepSeconds(perks.MainPerkLifetime * 2f + 0.1f);
+        _game.Test.StepSeconds(1.1f);
+        Assert.Equal(136f, panel.AnchoredPosition.Y, 1);
+        _game.Test.StepSeconds(perks.MainPerkLifetime * 2f - 1f);
         Assert.True(button.Interactable);
+        _game.Test.StepSeconds(1.1f);
+        Assert.Equal(-24f, panel.AnchoredPosition.Y, 1);
 
         button.Press();
         _game.Test.StepSeconds(perks.MainPerkLifetime * 2f + 0.1f);
         Assert.False(button.Interactable);
         Assert.Equal(0, _game.Rover.PerkCharges);
+    }
+
+    [Fact]
+    public void TheDistanceRedrawsAtMostEveryThirdOfASecondAndNotWhilePaused()
+    {
+        _game.Play();
+        _game.CloseMessages();
+        var text = EngineObject.FindAll<UIRoverDistance>().Select(d => d.GetComponent<Text>()).Single(t => t is not null)!;
+        Assert.Equal("0 m", text.Value);
+        _game.Test.Tap(new System.Numerics.Vector2(270f, 160f));
+
+        var redraws = new List<float>();
+        var last = text.Value;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _game.Test.Step();
+            if (text.Value != last)
+            {
+                redraws.Add(Time.Now);
+                last = text.Value;
+            }
+        }
+        Assert.InRange(redraws.Count, 3, 6);
+        Assert.All(redraws.Zip(redraws.Skip(1)), pair => Assert.True(pair.Second - pair.First > UIRoverDistance.RedrawInterval));
+
+        Time.TimeScale = 0f;
+        _game.Test.StepSeconds(1f);
+        Assert.Equal(last, text.Value);
     }
 }
