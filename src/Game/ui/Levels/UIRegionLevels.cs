@@ -95,7 +95,21 @@ public sealed class UIRegionLevels : Component
 
     protected override void OnDisable() => DataStore.Current?.OffChange(GameSession.StoreKeys.Rover, UpdateUI);
 
-    protected override void Start() => UpdateUI();
+    protected override void Start()
+    {
+        uiUnlockAllRegionButton?.OnClick.AddListener(UnlockAllRegion);
+        UpdateUI();
+    }
+
+    /// <summary>The developer button: unlocks the shown region (only while the cheats are on), then redraws.</summary>
+    private void UnlockAllRegion()
+    {
+        if (planetRegion is not null)
+        {
+            Cheets.Current.UnlockAllRegion(planetRegion);
+        }
+        UpdateUI();
+    }
 
     private Button? RegionTile(PlanetRegionType region, string text, string icon)
     {

@@ -79,17 +79,24 @@ public sealed class MainMenuRoadTests : IDisposable
         Assert.Equal(money - price.money, Saved(session).Get(GameSession.MONEY));
         Assert.Equal("1", _menu.Find<RectTransform>("Tank Size").FindDeepChild("LevelText")!.SceneObject.GetComponent<Text>()!.Value);
 
-        // The next planet is still being built: no unlock is offered and nothing is charged.
+        // The rest of the planet at two stars a level: closing the upgrade message starts level 2, and each
+        // Done goes on to the next level; the last one earns the planet token and leads back to the menu.
         _menu.CloseMessage();
         PlayUntilLevelScene("mars#dunes#2");
-        BackToMenu();
-        Assert.Equal("selectLevel", _menu.Page);
-        _menu.Tap("Back");
-        _menu.Tap("Next Planet");
-        Assert.Equal("glacia", Game.currentSession!.GetPlanet()!.Uid);
-        Assert.False(_menu.Shows("Unlock"));
-        Assert.True(_menu.Shows("Under Construction"));
-        Assert.Equal(money - price.money, Saved(session).Get(GameSession.MONEY));
+        var played = PlayOnUntilTheMenu(twoStars: true);
+        Assert.Equal(Enumerable.Range(2, 11).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), played);
+        Assert.Equal(1, Saved(session).Get(GameSession.PLANET));
+        var earned = Saved(session).Get(GameSession.MONEY);
+
+        // The token opens the next planet: the hint glides there, the unlock spends the token and no money.
+        Assert.Equal("game", _menu.Page);
+        Assert.Equal("glacia", session.GetPlanet()!.Uid);
+        _menu.CloseMessage();
+        _menu.Tap("Unlock");
+        Assert.True(Saved(session).IsUnlocked(FixturePlanet("glacia")));
+        Assert.Equal((0f, earned), (Saved(session).Get(GameSession.PLANET), Saved(session).Get(GameSession.MONEY)));
+        Assert.Equal("glacia", Saved(session).data.planet);
+        Assert.True(_menu.Shows("Unlocked"));
 
         // Home closes the game; the options switch the language at once.
         _menu.Tap("Home");
@@ -133,7 +140,7 @@ public sealed class MainMenuRoadTests : IDisposable
         _menu.Answer("YES");
         Assert.False(File.Exists(second.GetSaveFilename()));
         Assert.Equal(["Mission Alpha"], Rows().Select(r => r.Name!.Value));
-        Assert.Equal(money - price.money, Saved(Game.gameSessions.Single()).Get(GameSession.MONEY));
+        Assert.Equal(earned, Saved(Game.gameSessions.Single()).Get(GameSession.MONEY));
 
         // The back key asks before quitting; yes quits with the game kept.
         _menu.Test.PressKey(Key.Escape);
@@ -155,11 +162,7 @@ public sealed class MainMenuRoadTests : IDisposable
     {
         _menu.Test.StepUntil(() => SceneManager.ActiveScene.Name == LevelLoader.LevelScene && LevelSystem.Current is not null, 900);
         Assert.Equal(level, LevelLoader.Find()!.planetPoint!.GetFullUid());
-        _menu.Settle(3.5f);
-        while (EngineObject.FindAll<ControlCenter>().Any(c => c.SceneObject.ActiveInHierarchy))
-        {
-            _menu.CloseMessage(3.5f);
-        }
+        CloseMessages();
     }
 
     /// <summary>The rover rolls in from just before the finish line.</summary>
@@ -169,6 +172,48 @@ public sealed class MainMenuRoadTests : IDisposable
         Rover.Current!.GetComponent<Rigidbody2D>()!.Position = new Vector2(finish.X, finish.Y - 0.4f);
         _menu.Test.StepUntil(() => LevelSystem.Current?.ended == true, 120);
         _menu.Settle(3f);
+    }
+
+    /// <summary>
+    /// Finishes each level and takes Done, which goes on to the next level, until it leads to the menu; the
+    /// levels played, in order. Two stars: full health and half the minerals.
+    /// </summary>
+    private List<string> PlayOnUntilTheMenu(bool twoStars)
+    {
+        var played = new List<string>();
+        while (SceneManager.ActiveScene.Name == LevelLoader.LevelScene)
+        {
+            var loader = LevelLoader.Find()!;
+            played.Add(loader.planetPoint!.Uid);
+            loader.minerals = twoStars ? loader.MaxMinerals / 2 : loader.MaxMinerals;
+            FinishLevel();
+            CloseMessages();
+            var system = LevelSystem.Current;
+            _menu.Tap("Done");
+            // An outro may come first; its close goes on.
+            for (var i = 0; !(SceneManager.ActiveScene.Name == MainMenuScene.Name && MenuController.Current is not null ||
+                              LevelSystem.Current is not null && LevelSystem.Current != system); i++)
+            {
+                Assert.True(i < 40, $"Stuck after level {played[^1]} in {SceneManager.ActiveScene.Name}: at {LevelLoader.Find()?.planetPoint?.Uid}, same flow {LevelSystem.Current == system}, ended {LevelSystem.Current?.ended}, scale {Time.TimeScale}, msgs {EngineObject.FindAll<ControlCenter>().Count} {EngineObject.FindAll<ControlCenter>(true).FirstOrDefault()?.uiText?.Value}, dialogs {EngineObject.FindAll<SimpleDialog>().Count}");
+                _menu.Settle(0.5f);
+                if (EngineObject.FindAll<ControlCenter>().Any(c => c.SceneObject.ActiveInHierarchy))
+                {
+                    _menu.CloseMessage();
+                }
+            }
+            CloseMessages();
+        }
+        _menu.Settle(2.5f);
+        return played;
+    }
+
+    private void CloseMessages()
+    {
+        _menu.Settle(3.5f);
+        while (EngineObject.FindAll<ControlCenter>().Any(c => c.SceneObject.ActiveInHierarchy) && SceneManager.ActiveScene.Name == LevelLoader.LevelScene)
+        {
+            _menu.CloseMessage(3.5f);
+        }
     }
 
     private void BackToMenu()

@@ -40,8 +40,8 @@ public sealed class MenuFlowScene : IDisposable
 
     public string? Page => Menu.currentPage?.code;
 
-    /// <summary>The scene's objects and the controller; its start runs on the next step.</summary>
-    public MenuController Open()
+    /// <summary>The scene's objects and (unless left out) the controller; its start runs on the next step.</summary>
+    public MenuController Open(bool controller = true)
     {
         new SceneObject("DataStore").AddComponent<DataStore>();
         var anchor = new SceneObject("Camera Anchor").Transform;
@@ -70,7 +70,10 @@ public sealed class MenuFlowScene : IDisposable
             marker.Transform.LocalPosition = new Vector3(x += 5f, 0f, 0f);
             marker.AddComponent<UIPlanet>().planet = planet;
         }
-        Menu = new SceneObject("Menu").AddComponent<MenuController>();
+        if (controller)
+        {
+            Menu = new SceneObject("Menu").AddComponent<MenuController>();
+        }
         return Menu;
     }
 

@@ -1,0 +1,91 @@
+using Common;
+using Core.Common;
+using Engine;
+using Engine.UI;
+using RoverFrontier.Tests.scenes.MainMenu;
+using Types;
+
+namespace RoverFrontier.Tests.ui.Levels;
+
+public sealed class LevelPanelTests : IDisposable
+{
+    private readonly MainMenuFixture _menu = new();
+
+    public void Dispose() => _menu.Dispose();
+
+    private static LevelFeatureType Feature(string code, string hint) => new() { Code = code, Hint = hint };
+
+    [Theory]
+    // boss, night, storm, features (code:hint) -> hint
+    [InlineData(false, false, false, "", "Detected in the sector: ... Be careful.")]
+    [InlineData(true, true, true, "", "Long distance and many obstacles. Night, poor visibility. Storm, bad visibility. Detected in the sector: ... Be careful.")]
+    [InlineData(false, true, false, "b:Falling Rocks", "Night, poor visibility. Detected in the sector: falling rocks... Be careful.")]
+    // Listed by code whatever the order met; a feature without a hint is left out.
+    [InlineData(false, false, false, "z:Wind,a:Acid Rain,m:", "Detected in the sector: acid rain, wind... Be careful.")]
+    public void TheHintNamesTheLevelsDangers(bool boss, bool night, bool storm, string features, string hint)
+    {
+        var level = new Level();
+        foreach (var feature in features.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            level.Features.Add(Feature(feature.Split(':')[0], feature.Split(':')[1]));
+        }
+        var point = new PlanetPointType { Boss = boss, Night = night, Storm = storm };
+        Assert.Equal(hint, UILevelItemInfo.MakeHint(level, point));
+    }
+
+    private UILevelItemInfo Panel()
+    {
+        var canvas = UiFactory.Canvas("Panel Canvas");
+        var body = EngineObject.Instantiate(Resources.Load<SceneObject>(MenuDialogs.LevelPath)!, canvas.Transform);
+        body.Name = "Panel";
+        return body.GetComponent<UILevelItemInfo>()!;
+    }
+
+    [Fact]
+    public void ANightLevelShowsItsFileNumbersTheUndoubledRewardAndTheNightFirst()
+    {
+        var panel = Panel();
+        var night = Game.FindPlanetPoint("mars#canyon#6")!;
+        var file = new LevelManager().Deserialize(night);
+        panel.UpdateUI(night);
+
+        Assert.Equal(file.Distance.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", panel.uiDistanceText!.Value);
+        Assert.Equal(file.Minerals.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.uiMineralText!.Value);
+        Assert.Equal(new LevelManager().GetReward(file, night, false).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.uiRewardText!.Value);
+        Assert.True(panel.ui2XObjects.Single().ActiveSelf);
+        Assert.Contains("Night, poor visibility", panel.uiHintText!.Value, StringComparison.Ordinal);
+        var icons = panel.uiFeatures!.Children.Select(c => c.SceneObject.GetComponent<Image>()!.Sprite).ToList();
+        Assert.Same(AssetTypes.Get<LevelFeatureType>("night")!.Icon, icons[0]);
+        Assert.True(panel.uiLockedObjects.Single().ActiveSelf);
+        Assert.True(panel.uiNotPassedObjects.Single().ActiveSelf);
+    }
+
+    [Fact]
+    public void AMissingLevelFileEmptiesThePanelWithAWarningAndAnythingButALevelLeavesIt()
+    {
+        using var log = new Engine.Tests.LogCapture();
+        var panel = Panel();
+        panel.UpdateUI(Game.FindPlanetPoint("mars#dunes#1"));
+        Assert.NotEqual("", panel.uiRewardText!.Value);
+
+        panel.UpdateUI("not a level");
+        Assert.NotEqual("", panel.uiRewardText.Value);
+
+        var region = Game.FindPlanetPoint("mars#dunes#1")!.Region;
+        panel.UpdateUI(new PlanetPointType { Uid = "missing", Region = region });
+        Assert.Equal(("", ""), (panel.uiRewardText.Value, panel.uiHintText!.Value));
+        Assert.Empty(panel.uiFeatures!.Children);
+        log.AssertWarned("mars#dunes#missing", "panel stays empty");
+    }
+
+    [Fact]
+    public void TheLevelNameFollowsTheChosenLevel()
+    {
+        var panel = Panel();
+        var name = panel.GetComponentInChildren<UILevelNameText>()!.GetComponent<Text>()!;
+        _menu.Test.Step();
+        Assert.Equal("Unknown Level", name.Value);
+        DataStore.Current!.Set("level", Game.FindPlanetPoint("mars#canyon#7"));
+        Assert.Equal("Rust Canyon: II3", name.Value);
+    }
+}
