@@ -86,7 +86,8 @@ public sealed partial class MenuController
         }
         else
         {
-            ActivatePage(page, false);
+            // Not animated, or still on view while it fades out: it comes back at once.
+            ActivatePage(page, animated);
         }
         if (anchor is null)
         {

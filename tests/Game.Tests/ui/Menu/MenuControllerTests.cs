@@ -122,7 +122,13 @@ public sealed class MenuControllerTests : IDisposable
         _menu.Controller.ShowMenuPage("base", true, null, null);
         _menu.Ui.Test.StepSeconds(0.2f);
         _menu.Controller.ShowMenuPage("game", animated, null, null);
-        _menu.Ui.Test.StepSeconds(2f);
+        _menu.Ui.Test.StepSeconds(0.5f);
+        if (animated)
+        {
+            // Fading back in, not on out to nothing.
+            Assert.InRange(game.GetComponentInChildren<Image>()!.Color.A, 0.4f, 1f);
+        }
+        _menu.Ui.Test.StepSeconds(1.5f);
 
         Assert.True(game.SceneObject.ActiveSelf);
         Assert.True(map.SceneObject.ActiveSelf);
