@@ -95,7 +95,18 @@ public sealed class UIRegionLevels : Component
 
     protected override void OnDisable() => DataStore.Current?.OffChange(GameSession.StoreKeys.Rover, UpdateUI);
 
-    protected override void Start() => UpdateUI();
+    protected override void Start()
+    {
+        uiUnlockAllRegionButton?.OnClick.AddListener(() =>
+        {
+            if (planetRegion is not null)
+            {
+                Cheets.Current.UnlockAllRegion(planetRegion);
+            }
+            UpdateUI();
+        });
+        UpdateUI();
+    }
 
     private Button? RegionTile(PlanetRegionType region, string text, string icon)
     {
