@@ -55,27 +55,50 @@ public sealed class RoverTemplateDriveTests : IDisposable
     public void ATappedRoverTurnsToThePointAndReachesItAtASteadySpeed(string uid, float x, float y)
     {
         var rover = Spawn(uid);
-        var target = new Vector2(x, y);
-        rover.SendTarget(target);
 
-        var closest = float.MaxValue;
-        var speeds = new List<float>();
-        for (var t = 0f; t < 8f && closest > 0.5f; t += Step)
-        {
-            _engine.Step(1, Step);
-            var position = rover.Transform.Position2D;
-            closest = MathF.Min(closest, Vector2.Distance(position, target));
-            if (t > 1f)
-            {
-                speeds.Add(rover.GetComponent<Rigidbody2D>()!.Velocity.Length());
-            }
-        }
+        var (closest, slowest) = DriveTo(rover, new Vector2(x, y));
 
         Assert.True(closest <= 0.5f, $"{uid} passed {closest:0.00} from the point.");
-        Assert.True(speeds.Min() > 1f, $"{uid} slowed to {speeds.Min():0.00} u/s.");
+        Assert.True(slowest > 1f, $"{uid} slowed to {slowest:0.00} u/s.");
         Assert.True(rover.IsRiding);
         Assert.False(rover.IsBroken);
         Assert.Empty(EngineObject.FindAll<UINotificationItem>());
+    }
+
+    // Each new tap starts its turn from wherever the last one left the rover pointing.
+    [Theory]
+    [InlineData("scout", 3f, -3f)]
+    [InlineData("scout", -3f, 3f)]
+    [InlineData("guardian", 3f, -3f)]
+    [InlineData("sprinter", -3f, 3f)]
+    [InlineData("skylark", 3f, -3f)]
+    public void ATapAfterATurnHasEndedTurnsTheRoverAgain(string uid, float firstX, float secondX)
+    {
+        var rover = Spawn(uid);
+        DriveTo(rover, new Vector2(firstX, 5f));
+        var second = rover.Transform.Position2D + new Vector2(secondX, 5f);
+
+        var (closest, _) = DriveTo(rover, second);
+
+        Assert.True(closest <= 0.5f, $"{uid} passed {closest:0.00} from the second point.");
+    }
+
+    /// <summary>Sends the target and drives toward it for up to 8 s: how close the rover came, and its lowest speed after the first second.</summary>
+    private (float Closest, float Slowest) DriveTo(global::Rover rover, Vector2 target)
+    {
+        rover.SendTarget(target);
+        var closest = float.MaxValue;
+        var slowest = float.MaxValue;
+        for (var t = 0f; t < 8f && closest > 0.5f; t += Step)
+        {
+            _engine.Step(1, Step);
+            closest = MathF.Min(closest, Vector2.Distance(rover.Transform.Position2D, target));
+            if (t > 1f)
+            {
+                slowest = MathF.Min(slowest, rover.GetComponent<Rigidbody2D>()!.Velocity.Length());
+            }
+        }
+        return (closest, slowest);
     }
 
     [Theory]

@@ -25,6 +25,8 @@ public sealed partial class PlayerController
         {
             targetRotation = heading;
             startRotation = WrapSigned(Wrap360(rover.Transform.EulerZ));
+            turned = 0f;
+            lastTurnRotation = rover.Transform.EulerZ;
             steeringAmount = SteerToward(heading, startRotation);
             onStartTurn?.Invoke();
         }

@@ -45,17 +45,18 @@ public sealed partial class PlayerController
     }
 
     /// <summary>
-    /// Whether a turn that began at <paramref name="startRotation"/>, steering <paramref name="steering"/>,
-    /// has come round to the target's <paramref name="bearing"/>: it has turned from its start, in its own
-    /// direction, at least as far as the bearing lies from that start. Both are measured in that direction
-    /// from the wrapped angles, so a bearing beyond the ±180° seam (a target to the lower left) is reached
-    /// like its mirror image.
+    /// How far the rover turned, in the direction of <paramref name="steering"/>, between two frames'
+    /// rotations: negative when something knocked it the other way.
     /// </summary>
-    public static bool TurnEnded(float startRotation, float bearing, float rotation, float steering)
-    {
-        var direction = MathF.Sign(steering);
-        var turned = Wrap360(direction * (rotation - startRotation));
-        var needed = Wrap360(direction * (bearing - startRotation));
-        return turned >= needed;
-    }
+    public static float TurnedBy(float from, float to, float steering) => MathF.Sign(steering) * WrapSigned(to - from);
+
+    /// <summary>
+    /// Whether a turn that began at <paramref name="startRotation"/>, steering <paramref name="steering"/>,
+    /// and has come round <paramref name="turned"/> degrees since (summed frame by frame, in its own
+    /// direction) has reached the target's <paramref name="bearing"/>. The bearing is measured from the
+    /// start in that direction, so one beyond the ±180° seam (a target to the lower left) is reached like
+    /// its mirror image; a knock against the steering counts backwards and does not end the turn.
+    /// </summary>
+    public static bool TurnEnded(float startRotation, float bearing, float turned, float steering) =>
+        turned >= Wrap360(MathF.Sign(steering) * (bearing - startRotation));
 }

@@ -44,6 +44,10 @@ public sealed partial class PlayerController : Component
     private bool isTurn;
     private float targetRotation;
     private float startRotation;
+
+    // The turn so far, in its own direction, and the rotation it was last measured at.
+    private float turned;
+    private float lastTurnRotation;
     private Vector2 lastTargetPoint;
     private Vector2 prevPosition;
     private float wheelRotationDefault;
@@ -141,7 +145,10 @@ public sealed partial class PlayerController : Component
         var position = rover.Transform.Position2D;
         var bearing = Bearing(position, lastTargetPoint);
         targetRotation = bearing;
-        if (TurnEnded(startRotation, bearing, rover.Transform.EulerZ, steeringAmount))
+        var rotation = rover.Transform.EulerZ;
+        turned += TurnedBy(lastTurnRotation, rotation, steeringAmount);
+        lastTurnRotation = rotation;
+        if (TurnEnded(startRotation, bearing, turned, steeringAmount))
         {
             steeringAmount = 0f;
             isTurn = false;

@@ -37,6 +37,11 @@ public static class LevelPages
         pager.previousRegionButton.RectTransform.Prefer(56f, 56f);
         pager.nextRegionButton = MenuUi.IconButton(header.Transform, "Controls/play", null, "Next Region");
         pager.nextRegionButton.RectTransform.Prefer(56f, 56f);
+        var unlock = UiFactory.IconButton(header.Transform, MenuUi.Sprite("Sprites/UI/lock"), ButtonKind.Secondary, "Unlock Region");
+        unlock.SceneObject.AddComponent<UIButton>().disableL10n = true;
+        unlock.RectTransform.Prefer(56f, 56f);
+        grid.uiUnlockAllRegionButton = unlock;
+        header.SceneObject.AddComponent<UICheatControls>().controls = [unlock.SceneObject];
 
         var field = UiFactory.Image(column, null, "Levels");
         field.Color = new Color(1f, 1f, 1f, 0.55f);

@@ -112,11 +112,20 @@ public static class MapPages
         row.Spacing = 22f;
         row.ChildControlWidth = true;
         row.ChildControlHeight = true;
+        var cheats = bar.SceneObject.AddComponent<UICheatControls>();
         foreach (var (code, icon) in new[] { ("money", "money"), ("mineral", "mineral"), ("planet", "planet") })
         {
             var text = MenuUi.IconText(rect, MenuUi.Icon(icon), "{0}", 32f, code, 22f);
             text.RectTransform.Prefer(90f);
-            text.SceneObject.AddComponent<UIResourceDisplay>().resourceType = Resources.Load<ResourceType>("Data/Resources/" + code);
+            var display = text.SceneObject.AddComponent<UIResourceDisplay>();
+            display.resourceType = Resources.Load<ResourceType>("Data/Resources/" + code);
+            Action? credit = code switch { "money" => display.IncMoney, "mineral" => display.IncMinerals, _ => null };
+            if (credit is not null)
+            {
+                var add = MenuUi.Button(text.Transform.Parent!, "+", credit, ButtonKind.Secondary, "Cheat " + code);
+                add.RectTransform.Prefer(36f, 36f);
+                cheats.controls.Add(add.SceneObject);
+            }
         }
         return bar.SceneObject;
     }

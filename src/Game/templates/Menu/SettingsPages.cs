@@ -40,6 +40,9 @@ public static class SettingsPages
         var version = UiFactory.Label(panel, "", 16f, TextAnchor.MiddleCenter, MenuUi.Muted, name: "Version");
         version.RectTransform.Prefer(height: 24f);
         version.SceneObject.AddComponent<UIAppVersionText>();
+        // The hidden developer switch: every tap after the 20th turns the cheats on or off.
+        version.RaycastTarget = true;
+        version.SceneObject.AddComponent<Button>().OnClick.AddListener(() => Cheets.Current.TryActivate());
         return page.SceneObject;
     }
 

@@ -97,14 +97,17 @@ public sealed class UIRegionLevels : Component
 
     protected override void Start()
     {
-        uiUnlockAllRegionButton?.OnClick.AddListener(() =>
+        uiUnlockAllRegionButton?.OnClick.AddListener(UnlockAllRegion);
+        UpdateUI();
+    }
+
+    /// <summary>The developer button: unlocks the shown region (only while the cheats are on), then redraws.</summary>
+    private void UnlockAllRegion()
+    {
+        if (planetRegion is not null)
         {
-            if (planetRegion is not null)
-            {
-                Cheets.Current.UnlockAllRegion(planetRegion);
-            }
-            UpdateUI();
-        });
+            Cheets.Current.UnlockAllRegion(planetRegion);
+        }
         UpdateUI();
     }
 

@@ -6,6 +6,13 @@ namespace Systems;
 // Showing and hiding pages, and the camera's glide to a page's place on the map.
 public sealed partial class MenuController
 {
+    // Pages waiting for half their glide before they appear; a later page switch cancels them, or a
+    // quick back would leave two pages on view.
+    private readonly List<Routine> _pendingPages = [];
+
+    // Pages and parts fading out; shown again before the fade ends, they stay (their fade must not switch them off).
+    private readonly HashSet<Component> _hiding = [];
+
     /// <summary>
     /// Shows every page of the code and hides every other page on view; records the visit whatever happens.
     /// True when a page has the code.
@@ -14,6 +21,11 @@ public sealed partial class MenuController
     {
         var pages = FindAll<MenuPage>(includeInactive: true);
         var anchor = CameraAnchor();
+        foreach (var pending in _pendingPages)
+        {
+            pending.Stop();
+        }
+        _pendingPages.Clear();
         history.Push(new MenuHistoryNav(code, target, targetPos));
         var found = false;
         foreach (var page in pages)
@@ -64,13 +76,13 @@ public sealed partial class MenuController
         }
         var distance = anchor is null ? 0f : Vector2.Distance(anchor.Position2D, goal);
         var time = distance < NearDistance ? NearTime : FarTime;
-        if (page.SceneObject.ActiveInHierarchy)
+        if (page.SceneObject.ActiveInHierarchy && !_hiding.Contains(page))
         {
             page.TriggerShow();
         }
-        else if (animated)
+        else if (animated && !page.SceneObject.ActiveInHierarchy)
         {
-            StartRoutine(ActivatePage(page, true, 0.5f * time));
+            _pendingPages.Add(StartRoutine(ActivatePage(page, true, 0.5f * time)));
         }
         else
         {
@@ -101,6 +113,8 @@ public sealed partial class MenuController
         var leaving = page.GetParts().Where(part => !part.forPages.Contains(shownCode)).ToList();
         if (!animated)
         {
+            _hiding.Remove(page);
+            _hiding.ExceptWith(leaving);
             page.TriggerHide();
             page.SceneObject.SetActive(false);
             foreach (var part in leaving)
@@ -109,20 +123,33 @@ public sealed partial class MenuController
             }
             return;
         }
+        _hiding.Add(page);
         UIUtils.Fade(page.Transform, 1f, 0f, FadeDuration, () =>
         {
-            page.TriggerHide();
-            page.SceneObject.SetActive(false);
+            if (_hiding.Remove(page))
+            {
+                page.TriggerHide();
+                page.SceneObject.SetActive(false);
+            }
         }, unscaled: true);
         foreach (var part in leaving)
         {
-            UIUtils.Fade(part.Transform, 1f, 0f, FadeDuration, () => part.SceneObject.SetActive(false), unscaled: true);
+            _hiding.Add(part);
+            UIUtils.Fade(part.Transform, 1f, 0f, FadeDuration, () =>
+            {
+                if (_hiding.Remove(part))
+                {
+                    part.SceneObject.SetActive(false);
+                }
+            }, unscaled: true);
         }
     }
 
     private void ActivatePage(MenuPage page, bool animated)
     {
         var parts = page.GetParts();
+        _hiding.Remove(page);
+        _hiding.ExceptWith(parts);
         if (animated)
         {
             UIUtils.Fade(page.Transform, 0f, 1f, FadeDuration, null, unscaled: true);

@@ -20,6 +20,11 @@ public sealed class UIResourceDisplay : Component
         }
     }
 
+    /// <summary>Developer buttons beside the resource; they credit only while the cheats are on.</summary>
+    public void IncMoney() => Cheets.Current.IncMoney();
+
+    public void IncMinerals() => Cheets.Current.IncMinerals();
+
     protected override void Awake()
     {
         text = GetComponent<Text>();

@@ -19,14 +19,15 @@ public sealed class ScriptedDriver : Component
     /// <summary>A huge rock's solid radius and the rover's.</summary>
     private const float HugeReach = 1f + 0.3f;
 
-    private readonly Queue<Vector2> _route = new();
+    /// <summary>Points to drive through; a pick-up's point counts as reached once the pick-up is taken.</summary>
+    private readonly Queue<(Vector2 Point, SceneObject? For)> _route = new();
 
     /// <summary>Pick-ups that lie inside a huge rock, which no rover can take.</summary>
     public List<SceneObject> Unreachable { get; } = [];
 
     public int Waypoints => _route.Count;
 
-    public Vector2? Next => _route.Count > 0 ? _route.Peek() : null;
+    public Vector2? Next => _route.Count > 0 ? _route.Peek().Point : null;
 
     /// <summary>Plans the route over what the level holds now (after its sectors are generated).</summary>
     public void Plan(Vector2 finish)
@@ -54,12 +55,12 @@ public sealed class ScriptedDriver : Component
                     target.Y = bridge.Y + (dy >= 0f ? ChasmRim : -ChasmRim);
                 }
             }
-            at = Go(at, target, cliffs.Select(c => c.Bridge), huge);
+            at = Go(at, target, cliffs.Select(c => c.Bridge), huge, pickup);
         }
         Go(at, finish, cliffs.Select(c => c.Bridge), huge);
     }
 
-    private Vector2 Go(Vector2 from, Vector2 to, IEnumerable<Vector2> bridges, List<Vector2> huge)
+    private Vector2 Go(Vector2 from, Vector2 to, IEnumerable<Vector2> bridges, List<Vector2> huge, SceneObject? pickup = null)
     {
         foreach (var bridge in bridges.Where(b => (b.Y - from.Y) * (b.Y - to.Y) < 0f).OrderBy(b => MathF.Abs(b.Y - from.Y)))
         {
@@ -67,14 +68,14 @@ public sealed class ScriptedDriver : Component
             Add(new Vector2(bridge.X, bridge.Y - (up * 1.4f)), huge);
             Add(new Vector2(bridge.X, bridge.Y + (up * 1.4f)), huge);
         }
-        Add(to, huge);
+        Add(to, huge, pickup);
         return to;
     }
 
     /// <summary>A point, with a step round a huge rock lying on the way to it.</summary>
-    private void Add(Vector2 point, List<Vector2> huge)
+    private void Add(Vector2 point, List<Vector2> huge, SceneObject? pickup = null)
     {
-        var last = _route.Count > 0 ? _route.Last() : Flat(Transform.Position);
+        var last = _route.Count > 0 ? _route.Last().Point : Flat(Transform.Position);
         foreach (var rock in huge.Where(h => DistanceToSegment(h, last, point) < HugeReach + 0.2f))
         {
             // Round the side toward the middle of the strip, unless another huge rock stands there.
@@ -82,10 +83,10 @@ public sealed class ScriptedDriver : Component
             var side = new[] { preferred, -preferred }.FirstOrDefault(s => Detour(rock, s).All(p => huge.All(h => Vector2.Distance(h, p) > HugeReach)), preferred);
             foreach (var p in Detour(rock, side))
             {
-                _route.Enqueue(p);
+                _route.Enqueue((p, null));
             }
         }
-        _route.Enqueue(point);
+        _route.Enqueue((point, pickup));
     }
 
     private static Vector2[] Detour(Vector2 rock, float side) =>
@@ -97,12 +98,15 @@ public sealed class ScriptedDriver : Component
         {
             return;
         }
-        while (_route.Count > 0 && Vector2.Distance(Flat(Transform.Position), _route.Peek()) < 0.2f)
+        while (_route.Count > 0 && (Vector2.Distance(Flat(Transform.Position), _route.Peek().Point) < 0.2f || Taken(_route.Peek().For)))
         {
             _route.Dequeue();
         }
-        body.Velocity = _route.Count == 0 ? new Vector2(0f, Speed) : Vector2.Normalize(_route.Peek() - Flat(Transform.Position)) * Speed;
+        body.Velocity = _route.Count == 0 ? new Vector2(0f, Speed) : Vector2.Normalize(_route.Peek().Point - Flat(Transform.Position)) * Speed;
     }
+
+    private static bool Taken(SceneObject? pickup) =>
+        pickup is not null && (pickup.IsDestroyed || pickup.GetComponent<Fuel>() is { used: true } || pickup.GetComponent<Mineral>() is { collected: true });
 
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {

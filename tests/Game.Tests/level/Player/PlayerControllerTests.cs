@@ -80,6 +80,23 @@ public sealed class PlayerControllerTests
     }
 
     [Fact]
+    public void AKnockAgainstTheSteeringDoesNotEndTheTurn()
+    {
+        using var scene = Drive();
+        var controller = Controller(scene);
+        var hooks = Hooks(controller);
+        // Spinning clockwise, as a rock's hit leaves it, when a tap asks for a left turn.
+        scene.Rover.GetComponent<Rigidbody2D>()!.AngularVelocity = -60f;
+        scene.Rover.SendTarget(new Vector2(-5f, 0f));
+        scene.Steps(3);
+        Assert.True(controller.IsTurn);
+        scene.Test.StepUntil(() => !controller.IsTurn, 600);
+        Assert.Equal(["startTurn", "endTurn"], hooks);
+        var bearing = PlayerController.Bearing(scene.Rover.Transform.Position2D, new Vector2(-5f, 0f));
+        Assert.InRange(PlayerController.WrapSigned(scene.Rover.Transform.EulerZ - bearing), -3f, 3f);
+    }
+
+    [Fact]
     public void AStoppedRoverIsNeitherPushedNorCharged()
     {
         using var scene = Drive();

@@ -27,22 +27,35 @@ public sealed class TurningTests
     public void TheSteeringTurnsTowardTheHeading(float heading, float rotation, float steering) =>
         Assert.Equal(steering, PlayerController.SteerToward(heading, rotation));
 
+    // The turn so far is counted in the turn's own direction.
     [Theory]
-    [InlineData(-90f, 0f, -89f, -1f, false)]
-    [InlineData(-90f, 0f, -90f, -1f, true)]
-    [InlineData(-90f, 0f, -91f, -1f, true)]
+    [InlineData(-90f, 0f, 89f, -1f, false)]
+    [InlineData(-90f, 0f, 90f, -1f, true)]
+    [InlineData(-90f, 0f, 91f, -1f, true)]
     // The lower-left target: its raw bearing lies beyond the seam, and the turn still ends there.
     [InlineData(-268.85f, 0f, 91f, 1f, false)]
     [InlineData(-268.85f, 0f, 91.2f, 1f, true)]
-    [InlineData(-268.85f, 0f, -179f, 1f, true)]
-    [InlineData(-91.15f, 0f, -91.2f, -1f, true)]
+    [InlineData(-268.85f, 0f, 181f, 1f, true)]
+    [InlineData(-91.15f, 0f, 91.2f, -1f, true)]
     // A long way round through straight up: not over at the start, nor half way.
-    [InlineData(-45f, 170f, 170f, -1f, false)]
     [InlineData(-45f, 170f, 0f, -1f, false)]
-    [InlineData(-45f, 170f, -46f, -1f, true)]
-    [InlineData(120f, 90f, 60f, -1f, false)]
-    public void ATurnEndsOnceTheRoverHasComeRoundToTheBearing(float bearing, float start, float rotation, float steering, bool ended) =>
-        Assert.Equal(ended, PlayerController.TurnEnded(start, bearing, rotation, steering));
+    [InlineData(-45f, 170f, 170f, -1f, false)]
+    [InlineData(-45f, 170f, 216f, -1f, true)]
+    [InlineData(120f, 90f, 30f, -1f, false)]
+    // Knocked back against the steering right after the start: the turn goes on.
+    [InlineData(90f, 0f, -0.5f, 1f, false)]
+    [InlineData(-90f, 10f, -3f, -1f, false)]
+    public void ATurnEndsOnceTheRoverHasComeRoundToTheBearing(float bearing, float start, float turned, float steering, bool ended) =>
+        Assert.Equal(ended, PlayerController.TurnEnded(start, bearing, turned, steering));
+
+    [Theory]
+    [InlineData(0f, 5f, 1f, 5f)]
+    [InlineData(0f, 5f, -1f, -5f)]
+    [InlineData(179f, -179f, 1f, 2f)]
+    [InlineData(-179f, 179f, -1f, 2f)]
+    [InlineData(350f, 10f, 1f, 20f)]
+    public void TheTurnIsSummedAcrossTheSeam(float from, float to, float steering, float turned) =>
+        Assert.Equal(turned, PlayerController.TurnedBy(from, to, steering), 3);
 
     [Theory]
     [InlineData(-5f, -0.1f, -268.85f)]

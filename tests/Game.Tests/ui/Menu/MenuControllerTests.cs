@@ -92,6 +92,44 @@ public sealed class MenuControllerTests : IDisposable
     }
 
     [Fact]
+    public void BackDuringAGlideCancelsThePageStillToAppear()
+    {
+        var base_ = _menu.Page("base", cameraTarget: new Vector2(0f, 3f));
+        var game = _menu.Page("game", active: true);
+
+        _menu.Controller.ShowMenuPage("base", true, null, null);
+        _menu.Ui.Test.StepSeconds(0.2f);
+        _menu.Controller.ShowMenuPage("game", true, null, null);
+        _menu.Ui.Test.StepSeconds(1.5f);
+
+        Assert.False(base_.SceneObject.ActiveSelf);
+        Assert.True(game.SceneObject.ActiveSelf);
+        Assert.Same(game, _menu.Controller.currentPage);
+    }
+
+    [Theory]
+    // Back to a page still fading out: with or without its glide, animated or not, it stays on view.
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void BackToAPageStillFadingOutKeepsItOnView(bool withGlide, bool animated)
+    {
+        var game = _menu.Page("game", active: true, cameraTarget: withGlide ? new Vector2(0f, 3f) : null);
+        var base_ = _menu.Page("base");
+        var map = _menu.Part("map", "game");
+
+        _menu.Controller.ShowMenuPage("base", true, null, null);
+        _menu.Ui.Test.StepSeconds(0.2f);
+        _menu.Controller.ShowMenuPage("game", animated, null, null);
+        _menu.Ui.Test.StepSeconds(2f);
+
+        Assert.True(game.SceneObject.ActiveSelf);
+        Assert.True(map.SceneObject.ActiveSelf);
+        Assert.False(base_.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ACodeWithoutAPageIsRecordedAndHidesWhatShows()
     {
         var intro = _menu.Page("intro", active: true);

@@ -11,17 +11,17 @@ using Systems;
 namespace RoverFrontier.Tests.level.Play;
 
 /// <summary>
-/// Every level of the first planet built by the level loader from its file, its sectors generated, and
-/// driven from start to finish by the scripted driver: the finish is reached and every mineral the HUD
-/// counts is collected.
+/// Every shipped level built by the level loader from its file, its sectors generated, and driven from
+/// start to finish by the scripted driver: the finish is reached and every mineral the HUD counts is
+/// collected; on the first planet every energy cell is within reach too.
 /// </summary>
-public sealed class FirstPlanetPlayTests : IDisposable
+public sealed class LevelPlayTests : IDisposable
 {
     private const string RoverTemplate = "Test/Rover";
 
     private readonly TestEngine _engine = GameTestEngine.Create();
 
-    public FirstPlanetPlayTests()
+    public LevelPlayTests()
     {
         Game.ResetForTests();
         Templates.Register(RoverTemplate, BuildRover);
@@ -37,11 +37,18 @@ public sealed class FirstPlanetPlayTests : IDisposable
         _engine.Dispose();
     }
 
-    public static TheoryData<string> Levels() =>
-    [
-        "dunes#1", "dunes#2", "dunes#3", "dunes#4", "canyon#5", "canyon#6", "canyon#7", "canyon#8",
-        "highlands#9", "highlands#10", "highlands#11", "highlands#12",
-    ];
+    /// <summary>Every level file, as a level's full uid (planet, region and level).</summary>
+    public static TheoryData<string> Levels()
+    {
+        var folder = Path.Combine(TestEngine.FindAssets()!, "Data", "Planets");
+        return [.. Directory.GetDirectories(folder).Order(StringComparer.Ordinal).SelectMany(planet =>
+            Directory.GetFiles(planet, "*.json").Order(StringComparer.Ordinal).Select(file =>
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                var dash = name.LastIndexOf('-');
+                return $"{Path.GetFileName(planet)}#{name[..dash]}#{name[(dash + 1)..]}";
+            }))];
+    }
 
     /// <summary>A sturdy rover: the test is about what the level lets a driver reach, not about surviving it.</summary>
     private static SceneObject BuildRover()
@@ -85,7 +92,7 @@ public sealed class FirstPlanetPlayTests : IDisposable
     [MemberData(nameof(Levels))]
     public void ADriverReachesTheFinishCollectingEveryMineralTheHudCounts(string level)
     {
-        var point = Game.planetPoints["mars#" + level];
+        var point = Game.planetPoints[level];
         // Pinned: a huge rock can cover a pick-up of the level file on some surfaces (nothing generated knows the file's items).
         GameRandom.Seed(1);
         BuildLevelScene(point);
@@ -99,8 +106,12 @@ public sealed class FirstPlanetPlayTests : IDisposable
             var finish = EngineObject.FindFirst<LevelFinish>()!;
             Assert.True(loader.MaxMinerals > 0);
             Assert.True(finish.Transform.Position.Y > loader.distance - 10f);
-            Drive(rover, finish, () => finished);
+            var covered = Drive(rover, finish, () => finished);
             Assert.Equal(loader.MaxMinerals, loader.minerals);
+            if (point.Region!.Planet!.Uid == "mars")
+            {
+                Assert.Empty(covered);
+            }
         }
         finally
         {
@@ -110,17 +121,22 @@ public sealed class FirstPlanetPlayTests : IDisposable
         void OnFinish() => finished = true;
     }
 
-    /// <summary>Plans the route over the level as it stands and steps until the finish (or gives up, saying where).</summary>
-    private void Drive(Rover rover, LevelFinish finish, Func<bool> finished)
+    /// <summary>
+    /// Plans the route over the level as it stands and steps until the finish (or gives up, saying where).
+    /// A mineral out of reach fails; the energy cells out of reach are returned.
+    /// </summary>
+    private List<SceneObject> Drive(Rover rover, LevelFinish finish, Func<bool> finished)
     {
         var driver = rover.GetComponent<ScriptedDriver>()!;
         driver.Plan(new Vector2(0f, finish.Transform.Position.Y + 1f));
-        Assert.True(driver.Unreachable.Count == 0, "inside a huge rock: " + string.Join(", ", driver.Unreachable.Select(u => $"{u.Name} {u.Transform.Position}")));
+        var minerals = driver.Unreachable.Where(u => u.GetComponent<Mineral>() is not null).ToList();
+        Assert.True(minerals.Count == 0, "inside a huge rock: " + string.Join(", ", minerals.Select(u => $"{u.Name} {u.Transform.Position}")));
         for (var frame = 0; frame < 12_000 && !finished(); frame++)
         {
             _engine.Step(1, 0.02f);
         }
         Assert.True(finished(), $"the rover stopped at {rover.Transform.Position} with {driver.Waypoints} points to go, short of the finish at {finish.Transform.Position.Y}");
+        return [.. driver.Unreachable.Except(minerals)];
     }
 
     [Fact]
