@@ -7,7 +7,8 @@ using Systems;
 namespace RoverFrontier;
 
 /// <summary>
-/// A developer scene for each level of the first planet ("World-dunes-1" ... "World-highlands-12"): the
+/// A developer scene for each level of the first planet ("World-dunes-1" ... "World-highlands-12") and some of the
+/// other planets' ("World-aurora-13", "World-caldera-12"): the
 /// level's items with its sectors generated, the ground strip, clouds and the planet's camera effect,
 /// filmed by a camera gliding up the level from a quarter of its length; night levels are dark.
 /// </summary>
@@ -15,13 +16,14 @@ public static class WorldStretch
 {
     public const string Prefix = "World-";
 
-    private const string Planet = "mars";
-
     /// <summary>The first planet's levels by region and number, as their files are named.</summary>
     private static readonly string[] Levels =
     [
         "dunes-1", "dunes-2", "dunes-3", "dunes-4", "canyon-5", "canyon-6", "canyon-7", "canyon-8",
         "highlands-9", "highlands-10", "highlands-11", "highlands-12",
+        "icefields-3", "crevasses-7", "crevasses-8", "aurora-11", "aurora-13", "aurora-14",
+        "swamps-1", "swamps-2", "acid-lakes-6", "acid-lakes-7", "spore-forest-11", "spore-forest-12",
+        "ash-plains-1", "ash-plains-3", "lava-fields-7", "lava-fields-8", "caldera-11", "caldera-12",
     ];
 
     public static void Register(SceneSystem scenes)
@@ -80,8 +82,10 @@ public static class WorldStretch
 
     private static PlanetPointType? Find(string level)
     {
-        var dash = level.IndexOf('-', StringComparison.Ordinal);
-        return Game.planetPoints.GetValueOrDefault($"{Planet}#{level[..dash]}#{level[(dash + 1)..]}");
+        var dash = level.LastIndexOf('-');
+        // Region names are the planets' own, so the region finds the planet.
+        var suffix = $"#{level[..dash]}#{level[(dash + 1)..]}";
+        return Game.planetPoints.Where(p => p.Key.EndsWith(suffix, StringComparison.Ordinal)).Select(p => p.Value).FirstOrDefault();
     }
 
     private static void Instantiate(string template)
