@@ -35,12 +35,13 @@ public sealed class MapSectors : Component, IGenerator, ILevelItemCustom
         {
             return;
         }
+        // The level's mineral total was counted from its file, minerals saved under the stack included;
+        // the build replaces those with its own, so the total follows and the HUD's "n / max" stays exact.
+        var saved = MineralsUnder();
         Generate();
-        // The level's mineral total was counted from its file; what the stack placed is collectable too,
-        // so it joins the total and the HUD's "n / max" stays reachable and exact.
         if (LevelLoader.Find() is { } loader)
         {
-            loader.level.Minerals += GetComponentsInChildren<Mineral>().Sum(mineral => mineral.count);
+            loader.level.Minerals += MineralsUnder() - saved;
         }
         if (FindFirst<LevelFinish>()?.Transform is { } finish)
         {
@@ -76,6 +77,8 @@ public sealed class MapSectors : Component, IGenerator, ILevelItemCustom
     }
 
     public void Clear() => Utils.Clear(Transform);
+
+    private int MineralsUnder() => GetComponentsInChildren<Mineral>().Sum(mineral => mineral.count);
 
     /// <summary>A read-out for the designers: the sum of the entries' difficulties.</summary>
     public string Stats() => "Difficult Score: " + items.Sum(item => (int)item.Difficult);

@@ -96,6 +96,28 @@ public sealed class MapSectorsTests : IDisposable
     }
 
     [Fact]
+    public void MineralsSavedUnderAStackThatIsBuiltAgainAtStartLeaveTheLevelsTotal()
+    {
+        var mineral = WorldScene.Template("Test/Mineral", obj => obj.AddComponent<Mineral>().count = 1);
+        _world.Region.MapSectorTypes =
+        [
+            new MapSectorType { Difficult = MapSectorDifficult.VERY_EASY, MinDistance = 0f, Prototypes = [new MapSectorPrototype { prototype = mineral, count = 3, maxCount = 3 }] },
+        ];
+        var stack = Stack(0f, new MapSectorsItem { Count = 1, Difficult = MapSectorDifficult.VERY_EASY });
+        // The file counted the two minerals it saved under the stack; the new build destroys them.
+        var saved = EngineObject.Instantiate(Resources.Load<SceneObject>(Behaviour.MapSectors.SectorTemplate)!, stack.Transform);
+        EngineObject.Instantiate(mineral, saved.Transform);
+        EngineObject.Instantiate(mineral, saved.Transform);
+        _world.Loader.level.Minerals = 2;
+        stack.generateOnStart = true;
+
+        _world.Scene.Steps();
+
+        Assert.Equal(3, stack.GetComponentsInChildren<Mineral>().Count);
+        Assert.Equal(3, _world.Loader.MaxMinerals);
+    }
+
+    [Fact]
     public void AnEmptyListMakesNoSectorAndEndsHalfASectorAboveTheStart()
     {
         var stack = Stack(2f);
