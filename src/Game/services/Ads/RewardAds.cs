@@ -18,7 +18,6 @@ public sealed class RewardAds : Singleton<RewardAds>, IRewardedAds, IPlacementAd
 
     public const string Placement = "rewardedVideo";
     public const string FirstNetworkPlacement = "reward";
-    public const string TestDevice = "SIMULATOR";
     public const string NotReadyText = "Unable to show reward ads, is not ready";
     public const string ErrorPrefix = "Reward: ";
     public const string TryLaterText = "Try later ...";
@@ -48,7 +47,7 @@ public sealed class RewardAds : Singleton<RewardAds>, IRewardedAds, IPlacementAd
         ad.Closed += () => Finish(FirstNetworkPlacement, AdResult.Skipped);
         rewardedAd = ad;
         // A failed load is left alone: the ad just never becomes available.
-        ad.Load(new AdRequest { TestDevices = [TestDevice], ChildDirected = false });
+        ad.Load(SimpleAds.Request);
     }
 
     public bool IsAvailable() => rewardedAd is { IsLoaded: true } || AdNetworks.Second?.IsReady() == true;

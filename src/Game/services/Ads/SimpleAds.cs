@@ -19,6 +19,9 @@ public sealed class SimpleAds : Singleton<SimpleAds>, IInterstitialAds, IPlaceme
     public const float PreloadDelay = 1f;
     public const int DefaultInterval = 210;
 
+    /// <summary>The load request of the first network's ads: the simulator as test device, not child-directed.</summary>
+    public static readonly AdRequest Request = new() { TestDevices = [TestDevice], ChildDirected = false };
+
     public Action<AdResult>? onFinish;
 
     /// <summary>Seconds that must pass after a ping before the next interstitial.</summary>
@@ -113,7 +116,7 @@ public sealed class SimpleAds : Singleton<SimpleAds>, IInterstitialAds, IPlaceme
         ad.FailedToLoad += _ => OnError(endsShow: false);
         ad.FailedToShow += _ => OnError(endsShow: true);
         interstitial = ad;
-        ad.Load(new AdRequest { TestDevices = [TestDevice], ChildDirected = false });
+        ad.Load(Request);
     }
 
     void IPlacementAdListener.OnReady(string placement)

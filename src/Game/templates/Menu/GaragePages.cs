@@ -108,7 +108,7 @@ public static class GaragePages
         shop.RectTransform.Prefer(170f, 52f);
         shop.SceneObject.AddComponent<HelpPointer>().code = "createRover";
         var fresh = MenuUi.Badge(shop.Transform, "New", "New Rover");
-        ((RectTransform)fresh.Transform).Place(new Vector2(1f, 0f), new Vector2(-22f, 6f), new Vector2(48f, 22f));
+        ((RectTransform)fresh.Transform).Place(new Vector2(1f, 0f), new Vector2(8f, -8f), new Vector2(48f, 22f));
 
         var rovers = RoverCard(panel.Transform, shop: false);
         rovers.uiCreateButton = shop;

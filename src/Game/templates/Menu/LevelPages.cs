@@ -82,7 +82,8 @@ public static class LevelPages
         tile.CornerRadius = 16f;
         var item = tile.SceneObject.AddComponent<UILevelItem>();
 
-        var face = UiFactory.Image(tile.Transform, null, "Button");
+        // A level shows its planet's button face; a region tile keeps this one.
+        var face = UiFactory.Image(tile.Transform, MenuUi.Sprite("Sprites/UI/button-dark"), "Button");
         face.RaycastTarget = true;
         face.PreserveAspect = true;
         face.RectTransform.Stretch(8f, 4f, 8f, 20f);

@@ -61,7 +61,7 @@ public static class MapPages
 
         var panel = UiFactory.Panel(column, "Planet Panel");
         panel.RaycastTarget = true;
-        panel.RectTransform.StretchWidth(1f, -16f, 320f, 16f, 16f);
+        panel.RectTransform.StretchWidth(1f, -16f, 300f, 16f, 16f);
         var body = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
         body.Padding = new Padding(22f, 22f, 16f, 18f);
         body.Spacing = 8f;

@@ -29,9 +29,10 @@ public static class MenuDialogs
         kit.Add(SetupRoverPath, BuildSetupRover);
     }
 
+    /// <summary>A dialog body of the given height (negative: as tall as its content).</summary>
     private static (Dialog Dialog, Transform Body) Body(string code, string title, string[] buttons, float height)
     {
-        var dialog = Ui.Root<Dialog>(code, DialogTemplates.PanelWidth, height);
+        var dialog = Ui.Root<Dialog>(code, DialogTemplates.PanelWidth, Math.Max(height, 100f));
         dialog.code = code;
         dialog.title = title;
         dialog.buttons = buttons;
@@ -47,7 +48,7 @@ public static class MenuDialogs
 
     private static SceneObject BuildLevel()
     {
-        var (dialog, body) = Body("level", "Level", ["next", "cancel"], 300f);
+        var (dialog, body) = Body("level", "Level", ["next", "cancel"], 270f);
         var info = dialog.SceneObject.AddComponent<UILevelItemInfo>();
         var name = UiFactory.Label(body, "", 20f, color: MenuUi.Accent, bold: true, name: "Level Name");
         name.RectTransform.Prefer(height: 26f);
@@ -72,17 +73,18 @@ public static class MenuDialogs
         info.uiHintText = UiFactory.Label(body, "", 18f, TextAnchor.UpperLeft, name: "Hint");
         info.uiHintText.Wrap = true;
         info.uiHintText.RectTransform.Prefer(height: 96f);
-        var features = UiFactory.Row(body, "Features", spacing: 8f);
-        features.ChildControlWidth = false;
-        features.ChildControlHeight = false;
-        features.RectTransform.Prefer(height: 44f);
-        info.uiFeatures = features.Transform;
+        var features = UiFactory.Rect(body, "Features");
+        features.Prefer(height: 44f);
+        var icons = features.SceneObject.AddComponent<GridLayoutGroup>();
+        icons.CellSize = new System.Numerics.Vector2(44f, 44f);
+        icons.Spacing = new System.Numerics.Vector2(10f, 10f);
+        info.uiFeatures = features;
         return dialog.SceneObject;
     }
 
     private static SceneObject BuildUpgradeRover()
     {
-        var (dialog, body) = Body("upgradeRover", "Upgrade rover", ["cancel"], 4 * 62f);
+        var (dialog, body) = Body("upgradeRover", "Upgrade rover", ["cancel"], -1f);
         foreach (var (code, term, icon) in Upgrades)
         {
             var button = MenuUi.Button(body, term, null, ButtonKind.Secondary, code);

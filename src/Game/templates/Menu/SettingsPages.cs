@@ -23,7 +23,7 @@ public static class SettingsPages
         var (page, column) = MenuUi.Page("Options");
         page.code = "options";
         page.analyticsEnabled = true;
-        var panel = Panel(column, 520f);
+        var panel = Panel(column, 440f);
         MenuUi.Header(panel, "Options");
         var options = panel.SceneObject.AddComponent<OptionsController>();
         options.uiSoundMusicToggle = Toggle(panel, "Music");

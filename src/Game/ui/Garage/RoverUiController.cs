@@ -61,17 +61,17 @@ public sealed partial class RoverUiController : Component
         _selectedRoverType ??= UsedRoverTypes.FirstOrDefault();
         if (Game.currentSession is not { opened: true } session || _selectedRoverType is not { } rover)
         {
-            SetText(uiRoverName, L18n.T(UnknownRover));
+            UIShow.SetText(uiRoverName, L18n.T(UnknownRover));
             return;
         }
         var planet = PlanetType.Current;
         var record = session.GetRoverOfPlanet(planet, rover);
-        SetText(uiRoverName, L18n.T(rover.Name));
-        SetText(uiRoverLevel, record is null ? "-" : Number(record.level));
+        UIShow.SetText(uiRoverName, L18n.T(rover.Name));
+        UIShow.SetText(uiRoverLevel, record is null ? "-" : Number(record.level));
         uiRoverLevelContainer?.SetActive(record is not null);
-        SetText(uiRoverDescription, L18n.T(rover.Description));
-        SetText(uiRoverMaxHealthText, Number(record?.MaxHealth ?? rover.InitialHealth));
-        SetText(uiRoverFuelTankSizeText, Number(record?.FuelTankSize ?? (int)rover.FuelTankSize));
+        UIShow.SetText(uiRoverDescription, L18n.T(rover.Description));
+        UIShow.SetText(uiRoverMaxHealthText, Number(record?.MaxHealth ?? rover.InitialHealth));
+        UIShow.SetText(uiRoverFuelTankSizeText, Number(record?.FuelTankSize ?? (int)rover.FuelTankSize));
         UpdateRows(rover, record);
         if (planet?.SurfaceSprite is { } surface)
         {
@@ -95,17 +95,17 @@ public sealed partial class RoverUiController : Component
             uiCostController.Value = price;
             SetInteractable(uiBuyButton, !uiCostController.NotEnough);
         }
-        SetAll(uiUpgradeAvailableObjects, session.Has(price));
+        UIShow.SetAll(uiUpgradeAvailableObjects, session.Has(price));
         if (uiNewRoverAvailableObjects.Count > 0)
         {
             var newRover = session.GetLockedRovers().Any(r => session.Has(r.Cost));
-            SetAll(uiNewRoverAvailableObjects, newRover);
+            UIShow.SetAll(uiNewRoverAvailableObjects, newRover);
             if (newRover)
             {
-                SetAll(uiUpgradeAvailableObjects, false);
+                UIShow.SetAll(uiUpgradeAvailableObjects, false);
             }
         }
-        SetText(uiRoverCoords, session.GetPlanetPoint(planet, rover)?.DisplayName ?? L18n.T("Missing"));
+        UIShow.SetText(uiRoverCoords, session.GetPlanetPoint(planet, rover)?.DisplayName ?? L18n.T("Missing"));
         UpdatePreviews(rover);
     }
 
@@ -118,11 +118,11 @@ public sealed partial class RoverUiController : Component
         }
         container.SceneObject.SetActive(true);
         var open = level < GameSessionDataLevelRover.MAX_UPGRADES;
-        SetText(container.FindDeepChild("LevelText")?.SceneObject.GetComponent<Text>(), Number(level));
-        SetText(container.FindDeepChild("Value")?.SceneObject.GetComponent<Text>(), "+" + Number(value) + suffix);
+        UIShow.SetText(container.FindDeepChild("LevelText")?.SceneObject.GetComponent<Text>(), Number(level));
+        UIShow.SetText(container.FindDeepChild("Value")?.SceneObject.GetComponent<Text>(), "+" + Number(value) + suffix);
         if (container.FindDeepChild("UpgradeValue") is { } upgrade)
         {
-            SetText(upgrade.SceneObject.GetComponent<Text>(), "+" + Number(upgradeValue) + suffix);
+            UIShow.SetText(upgrade.SceneObject.GetComponent<Text>(), "+" + Number(upgradeValue) + suffix);
             upgrade.SceneObject.SetActive(open);
         }
         SetInteractable(container.SceneObject.GetComponent<Button>(), open);
@@ -171,37 +171,17 @@ public sealed partial class RoverUiController : Component
     private RoverType? Neighbour(int step)
     {
         var rovers = UsedRoverTypes;
-        var index = _selectedRoverType is null ? -1 : rovers.IndexOf(_selectedRoverType);
-        if (index < 0 || rovers.Count <= 1)
-        {
-            return null;
-        }
-        return rovers[(((index + step) % rovers.Count) + rovers.Count) % rovers.Count];
+        return rovers.Count > 1 ? UIRoverSelector.Wrap(rovers, _selectedRoverType, step) : null;
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static void SetText(Text? label, string value)
-    {
-        if (label is not null)
-        {
-            label.Value = value;
-        }
-    }
 
     private static void SetInteractable(Button? button, bool interactable)
     {
         if (button is not null)
         {
             button.Interactable = interactable;
-        }
-    }
-
-    private static void SetAll(List<SceneObject> objects, bool active)
-    {
-        foreach (var obj in objects)
-        {
-            obj.SetActive(active);
         }
     }
 }

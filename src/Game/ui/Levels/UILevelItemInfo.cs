@@ -40,18 +40,18 @@ public sealed class UILevelItemInfo : Component
             Clear();
             return;
         }
-        SetText(uiDistanceText, level.Distance.ToString(CultureInfo.InvariantCulture) + "m");
-        SetText(uiMineralText, level.Minerals.ToString(CultureInfo.InvariantCulture));
-        SetText(uiRewardText, manager.GetReward(level, point, false).ToString(CultureInfo.InvariantCulture));
+        UIShow.SetText(uiDistanceText, level.Distance.ToString(CultureInfo.InvariantCulture) + "m");
+        UIShow.SetText(uiMineralText, level.Minerals.ToString(CultureInfo.InvariantCulture));
+        UIShow.SetText(uiRewardText, manager.GetReward(level, point, false).ToString(CultureInfo.InvariantCulture));
         var session = Game.currentSession;
         var unlocked = session?.IsUnlocked(point) ?? false;
         var passed = session?.IsPassed(point) ?? false;
-        SetAll(uiLockedObjects, !unlocked);
-        SetAll(uiUnLockedObjects, unlocked);
-        SetAll(uiPassedObjects, passed);
-        SetAll(uiNotPassedObjects, !passed);
-        SetText(uiHintText, MakeHint(level, point));
-        SetAll(ui2XObjects, point.Night || point.Storm);
+        UIShow.SetAll(uiLockedObjects, !unlocked);
+        UIShow.SetAll(uiUnLockedObjects, unlocked);
+        UIShow.SetAll(uiPassedObjects, passed);
+        UIShow.SetAll(uiNotPassedObjects, !passed);
+        UIShow.SetText(uiHintText, MakeHint(level, point));
+        UIShow.SetAll(ui2XObjects, point.Night || point.Storm);
         ShowFeatures(FeaturesOf(level, point));
     }
 
@@ -146,29 +146,14 @@ public sealed class UILevelItemInfo : Component
 
     private void Clear()
     {
-        SetText(uiDistanceText, "");
-        SetText(uiMineralText, "");
-        SetText(uiRewardText, "");
-        SetText(uiHintText, "");
+        UIShow.SetText(uiDistanceText, "");
+        UIShow.SetText(uiMineralText, "");
+        UIShow.SetText(uiRewardText, "");
+        UIShow.SetText(uiHintText, "");
         if (uiFeatures is not null)
         {
             Utils.Clear(uiFeatures);
         }
     }
 
-    private static void SetText(Text? label, string value)
-    {
-        if (label is not null)
-        {
-            label.Value = value;
-        }
-    }
-
-    private static void SetAll(List<SceneObject> objects, bool active)
-    {
-        foreach (var obj in objects)
-        {
-            obj.SetActive(active);
-        }
-    }
 }

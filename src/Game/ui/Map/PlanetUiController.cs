@@ -35,9 +35,9 @@ public sealed class PlanetUiController : Component
                 uiCostController.Value = PriceOf(session, planet);
                 uiUnlockButton?.SceneObject.SetActive(!planet.UnderConstruction && !uiCostController.NotEnough);
             }
-            SetAll(uiUnderConstructionObjects, planet.UnderConstruction);
-            SetAll(uiObjectWhenLocked, !unlocked && !planet.UnderConstruction);
-            SetAll(uiObjectWhenUnlocked, unlocked && !planet.UnderConstruction);
+            UIShow.SetAll(uiUnderConstructionObjects, planet.UnderConstruction);
+            UIShow.SetAll(uiObjectWhenLocked, !unlocked && !planet.UnderConstruction);
+            UIShow.SetAll(uiObjectWhenUnlocked, unlocked && !planet.UnderConstruction);
             if (uiName is not null)
             {
                 uiName.Value = L18n.T(planet.Name);
@@ -104,12 +104,4 @@ public sealed class PlanetUiController : Component
     }
 
     protected override void OnDisable() => DataStore.Current?.OffChange(GameSession.StoreKeys.Planet, UpdateUI);
-
-    private static void SetAll(List<SceneObject> objects, bool active)
-    {
-        foreach (var obj in objects)
-        {
-            obj.SetActive(active);
-        }
-    }
 }

@@ -69,15 +69,9 @@ public sealed partial class MenuController
     /// <summary>The unlocked rover after the selected one, the first after the last.</summary>
     public void SelectNextRover()
     {
-        if (Game.currentSession is not { } session)
+        if (UIRoverSelector.Neighbour(1) is { } next)
         {
-            return;
-        }
-        var rovers = session.GetUnlockedRovers();
-        var index = session.GetRover(true) is { } rover ? rovers.IndexOf(rover) : -1;
-        if (index >= 0)
-        {
-            session.SetRover(rovers[(index + 1) % rovers.Count]);
+            Game.currentSession?.SetRover(next);
         }
     }
 

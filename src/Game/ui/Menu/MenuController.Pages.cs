@@ -21,11 +21,7 @@ public sealed partial class MenuController
     {
         var pages = FindAll<MenuPage>(includeInactive: true);
         var anchor = CameraAnchor();
-        foreach (var pending in _pendingPages)
-        {
-            pending.Stop();
-        }
-        _pendingPages.Clear();
+        CancelPendingPages();
         history.Push(new MenuHistoryNav(code, target, targetPos));
         var found = false;
         foreach (var page in pages)
@@ -50,6 +46,15 @@ public sealed partial class MenuController
             }
         }
         return found;
+    }
+
+    private void CancelPendingPages()
+    {
+        foreach (var pending in _pendingPages)
+        {
+            pending.Stop();
+        }
+        _pendingPages.Clear();
     }
 
     private static Vector2 CameraGoal(MenuPage page, Transform? anchor, Transform? target, Vector2? targetPos)
@@ -86,7 +91,8 @@ public sealed partial class MenuController
         }
         else
         {
-            ActivatePage(page, false);
+            // Not animated, or still on view while it fades out: it comes back at once.
+            ActivatePage(page, animated);
         }
         if (anchor is null)
         {

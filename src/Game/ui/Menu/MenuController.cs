@@ -84,9 +84,10 @@ public sealed partial class MenuController : Component
 
     public bool HasMenuPage(string code) => FindMenuPage(code) is not null;
 
-    /// <summary>Every page and part off at once, without their events.</summary>
+    /// <summary>Every page and part off at once, without their events; none still to appear after a glide.</summary>
     public void HideAllMenu()
     {
+        CancelPendingPages();
         foreach (var page in FindAll<MenuPage>(includeInactive: true))
         {
             page.SceneObject.SetActive(false);

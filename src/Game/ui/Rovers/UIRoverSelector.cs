@@ -37,14 +37,13 @@ public sealed class UIRoverSelector : Component
     public void PrevRover() => SelectRover(Neighbour(-1));
 
     /// <summary>The unlocked rover <paramref name="step"/> places from the selected one, wrapping; none when it is not in the list.</summary>
-    public static RoverType? Neighbour(int step)
+    public static RoverType? Neighbour(int step) =>
+        Game.currentSession is { } session ? Wrap(session.GetUnlockedRovers(), session.GetRover(true), step) : null;
+
+    /// <summary>The entry <paramref name="step"/> places from <paramref name="current"/>, wrapping round; none when it is not listed.</summary>
+    public static RoverType? Wrap(List<RoverType> rovers, RoverType? current, int step)
     {
-        if (Game.currentSession is not { } session)
-        {
-            return null;
-        }
-        var rovers = session.GetUnlockedRovers();
-        var index = session.GetRover(true) is { } rover ? rovers.IndexOf(rover) : -1;
+        var index = current is null ? -1 : rovers.IndexOf(current);
         return index < 0 ? null : rovers[(((index + step) % rovers.Count) + rovers.Count) % rovers.Count];
     }
 

@@ -42,9 +42,15 @@ public sealed class TurningTests
     [InlineData(-45f, 170f, 170f, -1f, false)]
     [InlineData(-45f, 170f, 216f, -1f, true)]
     [InlineData(120f, 90f, 30f, -1f, false)]
+    // Nearly a full circle to a target behind: it still ends.
+    [InlineData(170f, -170f, 339f, 1f, false)]
+    [InlineData(170f, -170f, 341f, 1f, true)]
     // Knocked back against the steering right after the start: the turn goes on.
     [InlineData(90f, 0f, -0.5f, 1f, false)]
     [InlineData(-90f, 10f, -3f, -1f, false)]
+    [InlineData(37.17f, -19.7f, 0f, 1f, false)]
+    [InlineData(37.17f, -19.7f, -5.3f, 1f, false)]
+    [InlineData(-60f, 10f, -5f, -1f, false)]
     public void ATurnEndsOnceTheRoverHasComeRoundToTheBearing(float bearing, float start, float turned, float steering, bool ended) =>
         Assert.Equal(ended, PlayerController.TurnEnded(start, bearing, turned, steering));
 
@@ -54,6 +60,9 @@ public sealed class TurningTests
     [InlineData(179f, -179f, 1f, 2f)]
     [InlineData(-179f, 179f, -1f, 2f)]
     [InlineData(350f, 10f, 1f, 20f)]
+    // The same angle read on either side of the seam has not turned.
+    [InlineData(-19.7f, 340.29999f, 1f, 0f)]
+    [InlineData(-19.7f, -19.70001f, 1f, 0f)]
     public void TheTurnIsSummedAcrossTheSeam(float from, float to, float steering, float turned) =>
         Assert.Equal(turned, PlayerController.TurnedBy(from, to, steering), 3);
 

@@ -51,7 +51,57 @@ internal sealed class RawUnitNetwork : IAdUnitNetwork
         return ad;
     }
 
-    public IRewardedAd CreateRewarded(string unitId) => throw new NotSupportedException();
+    public readonly List<RawRewardedAd> CreatedRewarded = [];
+
+    public IRewardedAd CreateRewarded(string unitId)
+    {
+        var ad = new RawRewardedAd(unitId);
+        CreatedRewarded.Add(ad);
+        return ad;
+    }
+}
+
+/// <summary>A rewarded ad that raises its events at once, on the caller's thread, as a network's SDK may.</summary>
+internal sealed class RawRewardedAd(string unitId) : IRewardedAd
+{
+    public string UnitId { get; } = unitId;
+
+    public bool IsLoaded { get; set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public event Action? Loaded;
+
+    // Its loads always fill, and it never refuses a show.
+    public event Action<string>? FailedToLoad
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<string>? FailedToShow
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? Closed;
+
+    public event Action? UserEarnedReward;
+
+    public void Load(AdRequest request)
+    {
+        IsLoaded = true;
+        Loaded?.Invoke();
+    }
+
+    public void Show() => IsLoaded = false;
+
+    public void Destroy() => IsDestroyed = true;
+
+    public void RaiseEarnedReward() => UserEarnedReward?.Invoke();
+
+    public void RaiseClosed() => Closed?.Invoke();
 }
 
 internal sealed class RawAd(string unitId) : IInterstitialAd

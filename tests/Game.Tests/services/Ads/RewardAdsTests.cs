@@ -123,6 +123,24 @@ public sealed class RewardAdsTests : IDisposable
     }
 
     [Fact]
+    public void ResultsRaisedOutsideTheFrameReachTheRequesterOnlyAtTheNextFrame()
+    {
+        var network = new RawUnitNetwork();
+        AdNetworks.First = network;
+        _ads.Preload();
+        var ad = network.CreatedRewarded.Single();
+        _ads.Show(_results.Add);
+
+        ad.RaiseEarnedReward();
+        ad.RaiseClosed();
+        Assert.Empty(_results);
+        Assert.Equal(1, Pings);
+        _ui.Test.Step();
+
+        Assert.Equal([AdResult.Finished, AdResult.Skipped], _results);
+    }
+
+    [Fact]
     public void TheRelayRunsWhileTheGameIsPaused()
     {
         var ad = LoadedFirst();

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using RoverFrontier.Tests.level;
+using Systems;
 
 namespace RoverFrontier.Tests.ui.HUD;
 
@@ -119,5 +120,26 @@ public sealed class HudWidgetTests : IDisposable
         Time.TimeScale = 0f;
         _game.Test.StepSeconds(1f);
         Assert.Equal(last, text.Value);
+    }
+    [Fact]
+    public void ThePauseHidesTheHudAndItsCountersGoOnAfterwards()
+    {
+        PlayWithGuardian();
+        var text = EngineObject.FindAll<UIRoverDistance>().Select(d => d.GetComponent<Text>()).Single(t => t is not null)!;
+        var charges = EngineObject.FindFirst<UIRoverSpecialActionCount>(includeInactive: true)!.GetComponentInChildren<Text>(includeInactive: true)!;
+        _game.Test.Tap(new System.Numerics.Vector2(270f, 160f));
+        _game.Test.StepSeconds(1f);
+        _game.Rover.SendSpecialAction();
+        Assert.Equal(1, _game.Rover.PerkCharges);
+
+        LevelSystem.Current!.Pause();
+        _game.Test.StepSeconds(1f);
+        LevelSystem.Current!.Unpause();
+        var before = text.Value;
+        _game.Test.StepSeconds(1.5f);
+
+        Assert.Matches(@"^\d+ m$", text.Value);
+        Assert.NotEqual(before, text.Value);
+        Assert.Equal("1", charges.Value);
     }
 }

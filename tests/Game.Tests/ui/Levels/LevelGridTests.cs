@@ -159,6 +159,27 @@ public sealed class LevelGridTests : IDisposable
         Assert.Equal(["OK"], RowButtons(EngineObject.FindAll<SimpleDialog>().Single(d => !d.IsDestroyed)));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheDeveloperButtonOpensTheWholeRegionOnlyWithCheatsOn(bool cheats, bool opened)
+    {
+        Game.config!.Cheats = cheats;
+        var page = EngineObject.Instantiate(Resources.Load<SceneObject>(LevelPages.SelectLevelPath)!, _canvas.Transform);
+        page.SetActive(false);
+        var grid = page.GetComponentInChildren<UIRegionLevels>(includeInactive: true)!;
+        grid.uiLevelItem = Resources.Load<SceneObject>(LevelPages.LevelTilePath);
+        grid.uiUnlockAllRegionButton = UiFactory.Button(_canvas.Transform, "Unlock region levels");
+        grid.planetRegion = Fixture.Level("p1#r1#l4").Region;
+        page.SetActive(true);
+        _scene.Step();
+
+        grid.uiUnlockAllRegionButton.Press();
+        _scene.Step();
+        Assert.Equal(opened, _session.IsUnlocked(Fixture.Level("p1#r1#l4")));
+        Assert.Equal(opened, grid.uiLevels!.Children.Select(t => t.SceneObject.GetComponent<UILevelItem>()!).Single(t => t.planetPoint?.Uid == "l4").uiLevelText!.Enabled);
+    }
+
     private static List<string> RowButtons(SimpleDialog dialog) =>
         [.. dialog.buttonsContainer!.SceneObject.GetComponentsInChildren<Button>().Select(b => b.SceneObject.Name).Order(StringComparer.Ordinal)];
 }

@@ -107,6 +107,19 @@ public sealed class MenuControllerTests : IDisposable
         Assert.Same(game, _menu.Controller.currentPage);
     }
 
+    [Fact]
+    public void HidingAllDuringAGlideLeavesNothingToAppear()
+    {
+        var base_ = _menu.Page("base", cameraTarget: new Vector2(0f, 3f));
+
+        _menu.Controller.ShowMenuPage("base", true, null, null);
+        _menu.Ui.Test.StepSeconds(0.2f);
+        _menu.Controller.HideAllMenu();
+        _menu.Ui.Test.StepSeconds(1.5f);
+
+        Assert.False(base_.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     // Back to a page still fading out: with or without its glide, animated or not, it stays on view.
     [InlineData(true, true)]
@@ -122,7 +135,13 @@ public sealed class MenuControllerTests : IDisposable
         _menu.Controller.ShowMenuPage("base", true, null, null);
         _menu.Ui.Test.StepSeconds(0.2f);
         _menu.Controller.ShowMenuPage("game", animated, null, null);
-        _menu.Ui.Test.StepSeconds(2f);
+        _menu.Ui.Test.StepSeconds(0.5f);
+        if (animated)
+        {
+            // Fading back in, not on out to nothing.
+            Assert.InRange(game.GetComponentInChildren<Image>()!.Color.A, 0.4f, 1f);
+        }
+        _menu.Ui.Test.StepSeconds(1.5f);
 
         Assert.True(game.SceneObject.ActiveSelf);
         Assert.True(map.SceneObject.ActiveSelf);
