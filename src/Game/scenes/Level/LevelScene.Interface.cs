@@ -43,12 +43,7 @@ public static partial class LevelScene
     {
         var texts = UiFactory.Fill(canvas.Transform, "HUD Texts");
         texts.SceneObject.Tag = MainCanvas.HudTextsTag;
-        if (Resources.Load<SceneObject>(ToastTemplates.ContainerPath) is { } toasts)
-        {
-            // Below the top bar, which stays readable.
-            var container = Utils.Instantiate(toasts, canvas.Transform).GetComponent<RectTransform>()!;
-            container.AnchoredPosition += new Vector2(0f, TopBarHeight + 8f);
-        }
+        ToastTemplates.Place(canvas.Transform, TopBarHeight);
     }
 
     private static void BuildTopBar(RectTransform hud)
