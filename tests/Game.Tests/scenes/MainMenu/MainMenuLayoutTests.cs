@@ -27,4 +27,15 @@ public sealed class MainMenuLayoutTests : IDisposable
         // The menu has no scene preview to point at the message's subject: that is no error.
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void TheBackKeysExitQuestionOpensWithItsSoundAndNoWarning()
+    {
+        using var log = new LogCapture();
+        _menu.Test.PressKey(Key.Escape);
+        _menu.Test.Step(2);
+        var dialog = Assert.Single(EngineObject.FindAll<SimpleDialog>(), d => d.SceneObject.ActiveInHierarchy);
+        Assert.Contains(dialog.GetComponents<AudioSource>(), s => s.IsPlaying);
+        Assert.Empty(log.Warnings);
+    }
 }
