@@ -21,7 +21,7 @@ public static partial class LevelScene
     /// <summary>
     /// The HUD over the level: energy and health at the top left, the distance still to go, the pause button and
     /// the minerals at the top right, the way's progress under them, the brake and special action at the bottom. The controls
-    /// show while the level runs ("UI.Unlocked").
+    /// but the special action show while the level runs ("UI.Unlocked"); the pages cover the special action.
     /// </summary>
     private static Interface BuildInterface()
     {
@@ -34,7 +34,8 @@ public static partial class LevelScene
         hud.SceneObject.Tag = UIUtils.UnlockedTag;
         BuildTopBar(hud);
         var brake = BuildBrake(hud);
-        var special = BuildSpecialAction(hud);
+        // Beside the HUD, not in it: hidden and shown again at each pause, its slide-in would play anew, even while the action lasts.
+        var special = BuildSpecialAction(UiFactory.Fill(canvas.Transform, "Actions"));
 
         return new Interface(canvas, special, brake);
     }

@@ -17,8 +17,6 @@ public sealed class UIRoverSpecialActionCount : Component
     {
         Rover.onStart += OnRoverStart;
         Rover.onSendSpecialAction += OnSendSpecialAction;
-        // Hiding the HUD (each pause) stopped a refresh still waiting; shown again, it catches up.
-        OnSendSpecialAction(RoverPerk.NONE);
     }
 
     protected override void OnDisable()

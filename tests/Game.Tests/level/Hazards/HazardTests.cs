@@ -44,6 +44,18 @@ public sealed class HazardTests : IDisposable
 
     private static List<string> Sounds(SceneObject obj) => [.. obj.GetComponents<AudioSource>().Select(s => s.Clip!.Name)];
 
+    /// <summary>Every clip found on the object at any step: a played sound's source goes when its clip ends.</summary>
+    private HashSet<string> HeardWhileStepping(SceneObject obj, float seconds)
+    {
+        var heard = new HashSet<string>();
+        for (var t = 0f; t < seconds; t += 0.02f)
+        {
+            _world.Scene.Steps();
+            heard.UnionWith(Sounds(obj));
+        }
+        return heard;
+    }
+
     [Theory]
     [InlineData(20, 0, false, "damage 20", "acid-hit")]
     [InlineData(20, 0, true, "damage 20", "")]
@@ -189,11 +201,11 @@ public sealed class HazardTests : IDisposable
         asteroid.DeactivateActor();
         asteroid.ActivateActor();
         asteroid.DeactivateActor();
-        _world.Test.StepSeconds(4f, 0.02f);
+        var heard = HeardWhileStepping(asteroid.SceneObject, 4f);
 
         Assert.Equal(["damage 120"], hits.Calls);
         Assert.Equal(1, asteroid.fallNumber);
-        Assert.DoesNotContain("asteroid-hit", Sounds(asteroid.SceneObject));
+        Assert.DoesNotContain("asteroid-hit", heard);
         Assert.False(asteroid.IsInvoking(nameof(Asteroid.Fall)));
         Game.config = null;
     }
@@ -209,11 +221,13 @@ public sealed class HazardTests : IDisposable
         _world.Test.StepSeconds(0.3f, 0.02f);
         asteroid.DeactivateActor();
         asteroid.ActivateActor();
-        _world.Test.StepSeconds(20f, 0.02f);
+        var heard = HeardWhileStepping(asteroid.SceneObject, 20f);
 
         // One chain: each flight of at most 9.2 / 3.5 s and a pause of at most 1.2 s.
         Assert.InRange(asteroid.fallNumber, 4, 8);
         Assert.Empty(hits.Calls);
+        // An active spot's landings are heard (a sound that could not be heard at all would prove nothing above).
+        Assert.Contains("asteroid-hit", heard);
         Game.config = null;
     }
 

@@ -142,4 +142,22 @@ public sealed class HudWidgetTests : IDisposable
         Assert.NotEqual(before, text.Value);
         Assert.Equal("1", charges.Value);
     }
+    [Fact]
+    public void APauseLeavesTheSpecialActionPanelWhereItWas()
+    {
+        PlayWithGuardian();
+        var button = EngineObject.FindFirst<UIRoverSpecialActionCount>()!.GetComponentInChildren<Button>()!;
+        var panel = (RectTransform)_game.Loader.roverSpecialActionPanel!.Transform;
+        button.Press();
+        _game.Test.StepSeconds(1.1f);
+        Assert.Equal(136f, panel.AnchoredPosition.Y, 1);
+
+        LevelSystem.Current!.Pause();
+        _game.Test.Step();
+        LevelSystem.Current!.Unpause();
+        _game.Test.StepSeconds(1.1f);
+
+        Assert.Equal(136f, panel.AnchoredPosition.Y, 1);
+        Assert.False(button.Interactable);
+    }
 }
