@@ -11,6 +11,7 @@ public static partial class LevelScene
 {
     private const string Icons = "Sprites/Icons/";
     private const float TopBarHeight = 118f;
+    private const float HudWidth = 540f;
     private const float SpecialActionSlide = 160f;
     private const string DistanceFormat = "{0} m";
 
@@ -28,7 +29,8 @@ public static partial class LevelScene
         canvas.SceneObject.AddComponent<MainCanvas>();
         canvas.SceneObject.AddComponent<UIStoredController>();
 
-        var hud = UiFactory.Fill(canvas.Transform, "HUD");
+        // A portrait column over the middle: in a wide window the bars and buttons stay beside the level's ground.
+        var hud = UiFactory.Rect(canvas.Transform, "HUD").StretchHeight(0.5f, 0f, HudWidth);
         hud.SceneObject.Tag = UIUtils.UnlockedTag;
         BuildTopBar(hud);
         var brake = BuildBrake(hud);

@@ -161,11 +161,12 @@ public sealed class SimpleDialog : Component
 
     public SimpleDialog Show()
     {
+        // Shown first: a sound started on the hidden dialog would never play.
+        SceneObject.SetActive(true);
         if (Game.config?.uiInfoNotify.sound is { } sound)
         {
             SoundSystem.Current?.PlayAt(sound, SceneObject, SoundGroup.UI);
         }
-        SceneObject.SetActive(true);
         return this;
     }
 

@@ -50,7 +50,11 @@ public sealed class ControlCenter : Component
             panel.uiText.Value = CustomRichText.ToRichText(L18n.T(text));
         }
         Notifications.Info(ReceivedText, Notifications.Animation.FLASHING);
-        ScenePreview.Show(target);
+        // The menu has no preview camera; its messages show without a picture rather than log an error.
+        if (ScenePreview.Current is not null)
+        {
+            ScenePreview.Show(target);
+        }
         if (Rover.Current is { } rover)
         {
             rover.Lock();

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tests;
 using Engine.UI;
 
 namespace RoverFrontier.Tests.scenes.MainMenu;
@@ -11,8 +12,9 @@ public sealed class MainMenuLayoutTests : IDisposable
     public void Dispose() => _menu.Dispose();
 
     [Fact]
-    public void TheFirstMessagesToastShowsBelowTheResourceBarAndTheMapsButtons()
+    public void TheFirstMessagesToastShowsBelowTheResourceBarAndTheMapsButtonsAndTheMessageLogsNoError()
     {
+        using var log = new LogCapture();
         _menu.Tap("New Game");
         Assert.Equal("game", _menu.Page);
         var toast = Assert.Single(EngineObject.FindAll<UINotificationItem>(), t => t.SceneObject.ActiveInHierarchy);
@@ -22,5 +24,18 @@ public sealed class MainMenuLayoutTests : IDisposable
             var rect = EngineObject.FindAll<RectTransform>().Single(r => r.SceneObject.Name.StartsWith(name, StringComparison.Ordinal) && r.SceneObject.ActiveInHierarchy).WorldRect;
             Assert.False(toastRect.Overlaps(rect), $"The toast at {toastRect} covers '{name}' at {rect}.");
         }
+        // The menu has no scene preview to point at the message's subject: that is no error.
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheBackKeysExitQuestionOpensWithItsSoundAndNoWarning()
+    {
+        using var log = new LogCapture();
+        _menu.Test.PressKey(Key.Escape);
+        _menu.Test.Step(2);
+        var dialog = Assert.Single(EngineObject.FindAll<SimpleDialog>(), d => d.SceneObject.ActiveInHierarchy);
+        Assert.Contains(dialog.GetComponents<AudioSource>(), s => s.IsPlaying);
+        Assert.Empty(log.Warnings);
     }
 }
