@@ -7,7 +7,23 @@ namespace Engine.Backends.Raylib;
 /// alpha edges, and under a software renderer 4× samples cost about three times the frame.
 /// </summary>
 public sealed record WindowSettings(string Title, int Width = 540, int Height = 960,
-    bool Resizable = true, bool VerticalSync = true, bool Antialiasing = false);
+    bool Resizable = true, bool VerticalSync = true, bool Antialiasing = false)
+{
+    /// <summary>
+    /// The window's size on a screen of <paramref name="screenWidth"/> × <paramref name="screenHeight"/>: as set
+    /// when it fits, else shrunk to fit with its shape kept, so no part of the picture opens off the screen.
+    /// A screen of unknown size (0) keeps the size set.
+    /// </summary>
+    public (int Width, int Height) FitTo(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0)
+        {
+            return (Width, Height);
+        }
+        var scale = MathF.Min(1f, MathF.Min((float)screenWidth / Width, (float)screenHeight / Height));
+        return scale >= 1f ? (Width, Height) : ((int)(Width * scale), (int)(Height * scale));
+    }
+}
 
 /// <summary>
 /// The desktop: a window with an OpenGL context, drawing, fonts, input and sound through Raylib. The window
@@ -43,6 +59,7 @@ public sealed class RaylibBackend : IPlatformBackend
         // Escape is the game's back key, not a way out of the window.
         R.Raylib.SetExitKey(R.KeyboardKey.Null);
         R.Raylib.SetWindowMinSize(settings.Width / 4, settings.Height / 4);
+        FitToScreen(settings);
         Window = new RaylibWindow(settings.Title, settings.VerticalSync);
         _graphics = new RaylibGraphicsDevice();
         Input = new RaylibInput();
@@ -50,6 +67,19 @@ public sealed class RaylibBackend : IPlatformBackend
     }
 
     public bool IsHeadless => false;
+
+    private static void FitToScreen(WindowSettings settings)
+    {
+        var monitor = R.Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (R.Raylib.GetMonitorWidth(monitor), R.Raylib.GetMonitorHeight(monitor));
+        var (width, height) = settings.FitTo(screenWidth, screenHeight);
+        if ((width, height) == (settings.Width, settings.Height))
+        {
+            return;
+        }
+        R.Raylib.SetWindowSize(width, height);
+        R.Raylib.SetWindowPosition((screenWidth - width) / 2, (screenHeight - height) / 2);
+    }
 
     public IWindow Window { get; }
 

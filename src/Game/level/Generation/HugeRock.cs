@@ -74,8 +74,9 @@ public sealed partial class HugeRock : Component, IGenerator
         var t = GameRandom.Range(0, a == 1 ? 3 : 4);
         var medium = GameRandom.Range(0, a == 1 ? 2 : 3);
         // Without medium templates every rock is a small one.
-        if (landscape.MediumRocks.Length == 0)
+        if (landscape.MediumRocks.Length == 0 && medium > 0)
         {
+            Log.Warning($"Huge rock '{Name}': the planet has no medium rocks; small ones are scattered instead.");
             medium = 0;
         }
         var small = Math.Max(t - (2 * medium), 0);
@@ -92,6 +93,10 @@ public sealed partial class HugeRock : Component, IGenerator
             var templates = asMedium ? landscape.MediumRocks : landscape.SmallRocks;
             var obj = Utils.Instantiate(templates[GameRandom.Range(0, templates.Length)], Transform);
             obj.Transform.Position = new Vector3(place, 0f);
+            if (obj.GetComponent<Collider2D>() is null)
+            {
+                Log.Warning($"Huge rock '{Name}': rock '{obj.Name}' has no collider; later rocks may overlap it.");
+            }
             placed.Add(obj);
             if (asMedium)
             {

@@ -16,6 +16,12 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
     /// <summary>Candidates an object gets before it is dropped from a crowded sector.</summary>
     public const int PlacementTries = 15;
 
+    /// <summary>
+    /// How far what a sector scatters stays from a pick-up of the level file at the least: the reach of the
+    /// widest things it places (a mirage's area, a huge rock, a rock cluster) plus a pick-up's own.
+    /// </summary>
+    public const float PickUpClearance = 1.75f;
+
     public MapSectorDifficult difficult = MapSectorDifficult.VERY_EASY;
 
     /// <summary>A type fixed by the designer; used whatever the difficulty.</summary>
@@ -26,6 +32,10 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
     public BoxCollider2D? boxCollider2D;
 
     private MapSectorType? _usedMapSectorType;
+
+    // The pick-ups the level file placed, kept clear of what the sector scatters: the file's items do not
+    // know the sectors, and a rock, cliff or mirage over one would hide it or make it unreachable.
+    private List<Vector2> _keepClear = [];
 
     public MapSectorDifficult Difficult
     {
@@ -54,6 +64,7 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
     public void Generate()
     {
         Clear();
+        _keepClear = LevelPickUps();
         _usedMapSectorType = mapSectorType;
         if (_usedMapSectorType is null)
         {
@@ -177,8 +188,17 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
                 return false;
             }
         }
-        return true;
+        var clearance = MathF.Max(minDistance, PickUpClearance);
+        return _keepClear.TrueForAll(pickUp => Vector2.Distance(pickUp, candidate) >= clearance);
     }
+
+    /// <summary>Where the scene's energy cells and minerals lie that no sector placed.</summary>
+    private static List<Vector2> LevelPickUps() =>
+    [
+        .. FindAll<Fuel>(includeInactive: true).Cast<Component>().Concat(FindAll<Mineral>(includeInactive: true))
+            .Where(pickUp => pickUp.GetComponentInParent<MapSector>() is null)
+            .Select(pickUp => new Vector2(pickUp.Transform.Position.X, pickUp.Transform.Position.Y)),
+    ];
 
     private static void Gather(List<MapSectorType> from, MapSectorDifficult difficult, List<MapSectorType> into)
     {

@@ -21,7 +21,10 @@ public sealed partial class PlayerController
         {
             rover.Ride();
         }
-        if (MathF.Abs(targetRotation - heading) > 1f)
+        // Also when the rover no longer points where it last aimed (a rock knocked it aside), so a tap
+        // straight ahead of it turns it back rather than letting it drive on crooked.
+        var pointing = MathF.Abs(WrapSigned(heading - rover.Transform.EulerZ)) <= 1f;
+        if (MathF.Abs(targetRotation - heading) > 1f || !pointing)
         {
             targetRotation = heading;
             startRotation = WrapSigned(Wrap360(rover.Transform.EulerZ));

@@ -91,7 +91,7 @@ public sealed class Rock : Component, ITrigger
     private void Explode(TriggerEmitter emitter)
     {
         var position = Transform.Position;
-        emitter.GetComponent<Rigidbody2D>()?.AddExplosionForce(explodeForce, new(position.X, position.Y), explodeRadius);
+        emitter.GetComponent<Rigidbody2D>()?.AddExplosionForce(explodeForce, new(position.X, position.Y), 0f);
         if (!string.IsNullOrEmpty(explodeSound))
         {
             SoundSystem.Current?.PlayAt(explodeSound, emitter.SceneObject);

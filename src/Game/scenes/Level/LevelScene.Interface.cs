@@ -20,7 +20,7 @@ public static partial class LevelScene
     /// <summary>
     /// The HUD over the level: energy and health at the top left, the distance still to go, the pause button and
     /// the minerals at the top right, the way's progress under them, the brake and special action at the bottom. The controls
-    /// show while the level runs ("UI.Unlocked").
+    /// but the special action show while the level runs ("UI.Unlocked"); the pages cover the special action.
     /// </summary>
     private static Interface BuildInterface()
     {
@@ -32,7 +32,8 @@ public static partial class LevelScene
         hud.SceneObject.Tag = UIUtils.UnlockedTag;
         BuildTopBar(hud);
         var brake = BuildBrake(hud);
-        var special = BuildSpecialAction(hud);
+        // Beside the HUD, not in it: hidden and shown again at each pause, its slide-in would play anew, even while the action lasts.
+        var special = BuildSpecialAction(UiFactory.Fill(canvas.Transform, "Actions"));
 
         return new Interface(canvas, special, brake);
     }
@@ -42,12 +43,7 @@ public static partial class LevelScene
     {
         var texts = UiFactory.Fill(canvas.Transform, "HUD Texts");
         texts.SceneObject.Tag = MainCanvas.HudTextsTag;
-        if (Resources.Load<SceneObject>(ToastTemplates.ContainerPath) is { } toasts)
-        {
-            // Below the top bar, which stays readable.
-            var container = Utils.Instantiate(toasts, canvas.Transform).GetComponent<RectTransform>()!;
-            container.AnchoredPosition += new Vector2(0f, TopBarHeight + 8f);
-        }
+        ToastTemplates.Place(canvas.Transform, TopBarHeight);
     }
 
     private static void BuildTopBar(RectTransform hud)

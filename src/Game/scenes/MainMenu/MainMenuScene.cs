@@ -72,7 +72,7 @@ public static class MainMenuScene
 
         var texts = UiFactory.Fill(canvas.Transform, "HUD Texts");
         texts.SceneObject.Tag = MainCanvas.HudTextsTag;
-        Add(ToastTemplates.ContainerPath, canvas.Transform);
+        ToastTemplates.Place(canvas.Transform, MapPages.TopHeight);
         new SceneObject("Menu").AddComponent<MenuController>();
     }
 

@@ -13,11 +13,21 @@ public static class ToastTemplates
     private const float Width = 500f;
     private const float Height = 64f;
     private const float FlashPeriod = 0.4f;
+    private const float Gap = 8f;
 
     public static void Register(TemplateKit kit)
     {
         kit.Add(ItemPath, BuildItem);
         kit.Add(ContainerPath, BuildContainer);
+    }
+
+    /// <summary>The toast container on a scene's canvas, its column starting <paramref name="below"/> units down, under the scene's top bars, which stay readable.</summary>
+    public static RectTransform Place(Transform canvas, float below)
+    {
+        var container = EngineObject.Instantiate(Resources.Load<SceneObject>(ContainerPath) ?? throw new InvalidOperationException($"No template at '{ContainerPath}'."), canvas)
+            .GetComponent<RectTransform>()!;
+        container.AnchoredPosition += new Vector2(0f, below + Gap);
+        return container;
     }
 
     /// <summary>A column at the top of the screen, newest toast at the bottom; it never takes a tap.</summary>

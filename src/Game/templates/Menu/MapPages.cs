@@ -11,6 +11,12 @@ public static class MapPages
     public const string GamePath = "GUI/Menu/Game";
     public const string ResourceBarPath = "GUI/Menu/ResourceBar";
 
+    /// <summary>How far down the resource bar and the map page's top buttons reach; toasts show below.</summary>
+    public const float TopHeight = TopRowY + TopRowHeight;
+
+    private const float TopRowY = 72f;
+    private const float TopRowHeight = 56f;
+
     /// <summary>Where the camera looks from a planet on the map: below it, so the planet stands above the panel.</summary>
     public static readonly System.Numerics.Vector2 CameraOffset = new(0f, -1.4f);
 
@@ -43,7 +49,7 @@ public static class MapPages
         page.cameraOffset = CameraOffset;
 
         var top = UiFactory.Row(column, "Top", spacing: 10f, padding: new Padding(14f, 14f, 0f, 0f));
-        top.RectTransform.StretchWidth(0f, 72f, 56f);
+        top.RectTransform.StretchWidth(0f, TopRowY, TopRowHeight);
         MenuUi.IconButton(top.Transform, "Controls/home", () => MenuController.Current?.Intro(), "Home").RectTransform.Prefer(56f, 56f);
         UiFactory.Rect(top.Transform, "Gap").Prefer(flexibleWidth: 1f);
         MenuUi.IconButton(top.Transform, "Controls/settings", () => MenuController.Current?.Options(), "Options").RectTransform.Prefer(56f, 56f);

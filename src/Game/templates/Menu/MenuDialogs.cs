@@ -48,7 +48,7 @@ public static class MenuDialogs
 
     private static SceneObject BuildLevel()
     {
-        var (dialog, body) = Body("level", "Level", ["next", "cancel"], 300f);
+        var (dialog, body) = Body("level", "Level", ["next", "cancel"], 270f);
         var info = dialog.SceneObject.AddComponent<UILevelItemInfo>();
         var name = UiFactory.Label(body, "", 20f, color: MenuUi.Accent, bold: true, name: "Level Name");
         name.RectTransform.Prefer(height: 26f);

@@ -88,7 +88,7 @@ public static class SettingsPages
         amounts.RectTransform.Prefer(height: 24f);
         row.Money = MenuUi.IconText(amounts.Transform, MenuUi.Icon("money"), "{0}", 22f, "Money", 17f);
         row.Mineral = MenuUi.IconText(amounts.Transform, MenuUi.Icon("mineral"), "{0}", 22f, "Mineral", 17f);
-        MenuUi.Button(row.Transform, "Play", row.Resume, name: "Resume").RectTransform.Prefer(96f, 52f);
+        MenuUi.Button(row.Transform, "Play", row.Resume, name: "Resume").RectTransform.Prefer(124f, 52f);
         MenuUi.IconButton(row.Transform, "Controls/close", row.Delete, "Delete").RectTransform.Prefer(52f, 52f);
         return row.SceneObject;
     }

@@ -15,6 +15,8 @@ public static class RockTemplates
 
     private const float HugeScale = 1.6f;
 
+    private const string HugeLook = "rock-big-2";
+
     public static readonly string[] Planets = ["mars", "glacia", "toxa", "ignis"];
 
     /// <summary>Size, trigger radius and damage of the three rock sizes.</summary>
@@ -67,11 +69,11 @@ public static class RockTemplates
     private static SceneObject BuildHuge()
     {
         var obj = World.Sprite("HugeRock", null);
-        // The big rock's picture drawn larger, not the object scaled: the rocks on it keep their size.
-        if (Resources.Load<Sprite>("Sprites/Planets/mars/rock-big-2") is { } big)
-        {
-            obj.AddComponent<SpriteRenderer>().Sprite = new Sprite(big.Texture, big.Rect, big.Pivot, big.PixelsPerUnit / HugeScale);
-        }
+        // The planet's big rock drawn larger, not the object scaled: the rocks on it keep their size.
+        obj.AddComponent<SpriteRenderer>().Sprite = PlanetSprite.Load(Planets[0], HugeLook, HugeScale);
+        var look = obj.AddComponent<PlanetSprite>();
+        look.spriteName = HugeLook;
+        look.scale = HugeScale;
         World.Circle(obj, 0.62f * HugeScale);
         var huge = obj.AddComponent<HugeRock>();
         huge.effect = Resources.Load<ParticleSystem>(WorldParticles.RockDebris);

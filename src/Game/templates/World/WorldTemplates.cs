@@ -32,7 +32,7 @@ public static class WorldTemplates
         kit.Item(Sectors, () => new SceneObject("MapSectors").AddComponent<MapSectors>().SceneObject);
         kit.Item(Cliff, BuildCliff, value: 20, features: "cliff");
         kit.Item(IceArea, BuildIce, value: 10, features: "ice");
-        kit.Item(Crater, () => World.Sprite("Crater", "Sprites/Planets/mars/crater", "Ground", order: 1).AddComponent<global::Crater>().SceneObject);
+        kit.Item(Crater, BuildCrater);
         kit.Item(Crate, () => Destructible("Crate", "Sprites/World/destructible-crate", 0));
         kit.Item(Beacon, () => Destructible("Beacon", "Sprites/World/destructible-beacon", 30));
         kit.Add(Planet, () =>
@@ -80,6 +80,15 @@ public static class WorldTemplates
             edge.AddComponent<CliffBridge>();
         }
         return root;
+    }
+
+    /// <summary>A crater in the planet's own colours, tinted further with its crater colour.</summary>
+    private static SceneObject BuildCrater()
+    {
+        var obj = World.Sprite("Crater", PlanetSprite.Folder + RockTemplates.Planets[0] + "/crater", "Ground", order: 1);
+        obj.AddComponent<PlanetSprite>().spriteName = "crater";
+        obj.AddComponent<global::Crater>();
+        return obj;
     }
 
     private static SceneObject BuildIce()

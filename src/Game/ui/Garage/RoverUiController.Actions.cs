@@ -110,9 +110,8 @@ public sealed partial class RoverUiController
 
     private void Upgrade(GameSession session, PlanetType? planet, RoverType rover, string result)
     {
-        // By name only: a number would parse as a kind too.
-        if (planet is null || result.Length == 0 || char.IsDigit(result[0]) || result[0] == '-' ||
-            !Enum.TryParse<RoverUpgradeKind>(result, true, out var kind) || !Enum.IsDefined(kind))
+        // By name only: the enum's own parser takes numbers too.
+        if (planet is null || KindNamed(result) is not { } kind)
         {
             return;
         }
@@ -137,6 +136,9 @@ public sealed partial class RoverUiController
             FirstTimeMessage(session, FirstUpgradeMark, FirstUpgradeMessage);
         }
     }
+
+    private static RoverUpgradeKind? KindNamed(string name) => Enum.GetValues<RoverUpgradeKind>()
+        .Select(k => (RoverUpgradeKind?)k).FirstOrDefault(k => string.Equals(k.ToString(), name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Where the garage stands as the main camera sees it: floating texts are placed by world points.</summary>
     private System.Numerics.Vector2 WorldPosition() => Transform is RectTransform rect && Camera.Main is { } camera

@@ -16,16 +16,20 @@ public sealed class UIRoverDistance : Component
 
     private Text? _text;
     private Slider? _slider;
-    private string _format = "";
+    private string? _format;
 
     protected override void OnEnable()
     {
         _text = GetComponent<Text>();
         _slider = GetComponent<Slider>();
-        _format = _text?.Value ?? "";
-        if (_text is not null)
+        // The label's own content is the format only until it is first filled: the HUD is hidden at each pause.
+        if (_format is null)
         {
-            _text.Value = Format(_format, 0);
+            _format = _text?.Value ?? "";
+            if (_text is not null)
+            {
+                _text.Value = Format(_format, 0);
+            }
         }
         Rover.onStep += OnStep;
     }
@@ -50,7 +54,7 @@ public sealed class UIRoverDistance : Component
         var y = camera.Transform.Position.Y;
         if (_text is not null)
         {
-            _text.Value = Format(_format, Remaining(d, y));
+            _text.Value = Format(_format ?? "", Remaining(d, y));
         }
         if (_slider is not null)
         {

@@ -133,6 +133,11 @@ public sealed class UIRegionLevels : Component
         }
         button.GetComponentInChildren<Text>()?.SceneObject.SetActive(false);
         button.Transform.FindDeepChild(icon)?.SceneObject.SetActive(true);
+        // The arrow sits on the planet's tile face, as the levels' numbers do; without it the face draws blank white.
+        if (region.Planet?.LevelButtonSprite is { } sprite && button.GetComponent<Image>() is { } face)
+        {
+            face.Sprite = sprite;
+        }
         button.OnClick.AddListener(() =>
         {
             PlanetRegion = region;

@@ -42,7 +42,8 @@ public sealed partial class MenuController
         {
             SetPlanet(planet);
         }
-        ShowMenuPage("game", true, null, null);
+        // To the new game's planet, wherever the map was left.
+        ShowMenuPage("game", true, CurrentMarker, null);
         var target = CurrentMarker ?? Camera.Main?.Transform;
         if (target is not null)
         {

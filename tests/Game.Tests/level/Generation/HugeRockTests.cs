@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tests;
 
 namespace RoverFrontier.Tests.level.Generation;
 
@@ -75,8 +76,9 @@ public sealed class HugeRockTests : IDisposable
     }
 
     [Fact]
-    public void WithoutMediumTemplatesOnlySmallRocksAreScattered()
+    public void WithoutMediumTemplatesOnlySmallRocksAreScatteredWithAWarning()
     {
+        using var log = new LogCapture();
         _world.Planet.Landscape.MediumRocks = [];
         for (var run = 0; run < 20; run++)
         {
@@ -84,6 +86,24 @@ public sealed class HugeRockTests : IDisposable
             huge.Generate();
             Assert.All(huge.GetComponentsInChildren<Rock>(), r => Assert.StartsWith("small", r.SceneObject.Name, StringComparison.Ordinal));
         }
+        log.AssertWarned("no medium rocks");
+    }
+
+    [Fact]
+    public void ARockWithoutAColliderIsScatteredWithAWarning()
+    {
+        using var log = new LogCapture();
+        var bare = WorldScene.Template("Test/Rocks/bare", obj => obj.AddComponent<Rock>());
+        _world.Planet.Landscape.MediumRocks = [bare];
+        _world.Planet.Landscape.SmallRocks = [bare];
+        var huge = Huge(Vector2.Zero, new Vector2(2f, 2f));
+        for (var run = 0; run < 20 && huge.GetComponentInChildren<Rock>() is null; run++)
+        {
+            huge.Generate();
+        }
+
+        Assert.NotNull(huge.GetComponentInChildren<Rock>());
+        log.AssertWarned("no collider");
     }
 
     [Fact]

@@ -104,6 +104,34 @@ public sealed class MapSectorTests : IDisposable
     }
 
     [Fact]
+    public void ASectorKeepsClearOfThePickUpsTheLevelFilePlacedButNotOfThoseASectorPlaced()
+    {
+        var dot = WorldScene.Template("Test/Dot", _ => { });
+        var filed = new[] { WorldScene.Place<Mineral>(new Vector2(0f, 50f)).Transform, WorldScene.Place<Fuel>(new Vector2(1f, 47f)).Transform };
+        var other = Sector(new Vector2(0f, 40f));
+        var sectorPlaced = WorldScene.Place<Mineral>(new Vector2(-1f, 52f));
+        sectorPlaced.Transform.SetParent(other.Transform, worldPositionStays: true);
+        var sector = Sector(new Vector2(0f, 50f));
+        sector.mapSectorType = new MapSectorType
+        {
+            MinDistance = 0.5f,
+            Prototypes = [new MapSectorPrototype { prototype = dot, count = 6, maxCount = 6 }],
+        };
+
+        var nearSectorPlaced = 0;
+        for (var run = 0; run < 20; run++)
+        {
+            sector.Generate();
+            foreach (var placed in sector.objects)
+            {
+                Assert.All(filed, pickUp => Assert.True(Vector3.Distance(placed.Position, pickUp.Position) >= MapSector.PickUpClearance));
+                nearSectorPlaced += Vector3.Distance(placed.Position, sectorPlaced.Transform.Position) < MapSector.PickUpClearance ? 1 : 0;
+            }
+        }
+        Assert.True(nearSectorPlaced > 0);
+    }
+
+    [Fact]
     public void AFileTypeWithoutPrototypesOrWithANegativeCountPlacesNothing()
     {
         using var log = new LogCapture();

@@ -97,6 +97,28 @@ public sealed class PlayerControllerTests
     }
 
     [Fact]
+    public void ATapStraightAheadOfARoverKnockedAsideTurnsItBack()
+    {
+        using var scene = Drive();
+        var controller = Controller(scene);
+        var hooks = Hooks(controller);
+        scene.Rover.SendTarget(new Vector2(0f, 5f));
+        scene.Steps(20);
+        // A rock's hit leaves it pointing up and to the right; the player taps straight above it.
+        scene.Rover.GetComponent<Rigidbody2D>()!.Rotation = -40f;
+        scene.Steps();
+        var above = scene.Rover.Transform.Position2D + new Vector2(0f, 5f);
+        scene.Rover.SendTarget(above);
+        Assert.Equal(1f, controller.SteeringAmount);
+        scene.Steps(3);
+        Assert.True(controller.IsTurn);
+        scene.Test.StepUntil(() => !controller.IsTurn, 600);
+        Assert.Equal(["startTurn", "endTurn"], hooks);
+        var bearing = PlayerController.Bearing(scene.Rover.Transform.Position2D, above);
+        Assert.InRange(PlayerController.WrapSigned(scene.Rover.Transform.EulerZ - bearing), -3f, 3f);
+    }
+
+    [Fact]
     public void AStoppedRoverIsNeitherPushedNorCharged()
     {
         using var scene = Drive();

@@ -172,4 +172,23 @@ public sealed class RockTests : IDisposable
         Assert.Equal(["damage 15"], hits.Calls);
         Assert.True(crate.IsDestroyed && beacon.IsDestroyed);
     }
+
+    [Fact]
+    public void ADestructibleObjectHurtsOnceWhenTwoFixturesOfTheRoverRunItOverInOneStep()
+    {
+        var (emitter, hits) = Emitter();
+        emitter.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.4f);
+        emitter.SceneObject.AddComponent<BoxCollider2D>().Offset = new Vector2(0f, 0.3f);
+        var beacon = WorldScene.Place<DestructibleObjectTrigger>(new Vector2(0f, -0.4f));
+        beacon.SceneObject.Tag = TriggerEmitter.TriggerTag;
+        var area = beacon.SceneObject.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(1f);
+        area.IsTrigger = true;
+        beacon.damage = 15;
+
+        _world.Scene.Steps(2);
+
+        Assert.Equal(["damage 15"], hits.Calls);
+        Assert.True(beacon.IsDestroyed);
+    }
 }

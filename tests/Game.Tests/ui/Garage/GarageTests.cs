@@ -127,6 +127,8 @@ public sealed class GarageTests : IDisposable
     [InlineData("TANK_SIZE", 1)]
     [InlineData("tank_size", 1)]
     [InlineData("0", 0)]
+    [InlineData(" 0", 0)]
+    [InlineData("+0", 0)]
     [InlineData("CANCEL", 0)]
     public void TheUpgradeAnswerIsReadAsAKindByNameOnly(string answer, int upgrades)
     {

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using RoverFrontier.Tests.level;
+using Systems;
 
 namespace RoverFrontier.Tests.ui.HUD;
 
@@ -119,5 +120,44 @@ public sealed class HudWidgetTests : IDisposable
         Time.TimeScale = 0f;
         _game.Test.StepSeconds(1f);
         Assert.Equal(last, text.Value);
+    }
+    [Fact]
+    public void ThePauseHidesTheHudAndItsCountersGoOnAfterwards()
+    {
+        PlayWithGuardian();
+        var text = EngineObject.FindAll<UIRoverDistance>().Select(d => d.GetComponent<Text>()).Single(t => t is not null)!;
+        var charges = EngineObject.FindFirst<UIRoverSpecialActionCount>(includeInactive: true)!.GetComponentInChildren<Text>(includeInactive: true)!;
+        _game.Test.Tap(new System.Numerics.Vector2(270f, 160f));
+        _game.Test.StepSeconds(1f);
+        _game.Rover.SendSpecialAction();
+        Assert.Equal(1, _game.Rover.PerkCharges);
+
+        LevelSystem.Current!.Pause();
+        _game.Test.StepSeconds(1f);
+        LevelSystem.Current!.Unpause();
+        var before = text.Value;
+        _game.Test.StepSeconds(1.5f);
+
+        Assert.Matches(@"^\d+ m$", text.Value);
+        Assert.NotEqual(before, text.Value);
+        Assert.Equal("1", charges.Value);
+    }
+    [Fact]
+    public void APauseLeavesTheSpecialActionPanelWhereItWas()
+    {
+        PlayWithGuardian();
+        var button = EngineObject.FindFirst<UIRoverSpecialActionCount>()!.GetComponentInChildren<Button>()!;
+        var panel = (RectTransform)_game.Loader.roverSpecialActionPanel!.Transform;
+        button.Press();
+        _game.Test.StepSeconds(1.1f);
+        Assert.Equal(136f, panel.AnchoredPosition.Y, 1);
+
+        LevelSystem.Current!.Pause();
+        _game.Test.Step();
+        LevelSystem.Current!.Unpause();
+        _game.Test.StepSeconds(1.1f);
+
+        Assert.Equal(136f, panel.AnchoredPosition.Y, 1);
+        Assert.False(button.Interactable);
     }
 }

@@ -118,6 +118,30 @@ public sealed class LevelGridTests : IDisposable
     }
 
     [Fact]
+    public void ARegionTileWearsThePlanetsTileFaceAsTheLevelsDo()
+    {
+        var planet = Fixture.Planet("p1");
+        var face = Sprite.Create(Texture2D.FromPixels(4, 4, new byte[64]));
+        planet.LevelButtonSprite = face;
+        try
+        {
+            var page = EngineObject.Instantiate(Resources.Load<SceneObject>(LevelPages.SelectLevelPath)!, _canvas.Transform);
+            var grid = page.GetComponentInChildren<UIRegionLevels>()!;
+            grid.uiLevelItem = Resources.Load<SceneObject>(LevelPages.LevelTilePath);
+            _scene.Step();
+            grid.PlanetRegion = planet.Regions.Single(r => r.Uid == "r3");
+            _scene.Step();
+            var faces = grid.uiLevels!.Children.Select(t => t.SceneObject.GetComponent<UILevelItem>()!.uiButton!.GetComponent<Image>()!.Sprite).ToList();
+            Assert.Equal(4, faces.Count);
+            Assert.All(faces, s => Assert.Same(face, s));
+        }
+        finally
+        {
+            planet.LevelButtonSprite = null;
+        }
+    }
+
+    [Fact]
     public void ARegionTileShowsThatRegionAndATapOnALevelOffersToStartItOnlyWhenOpen()
     {
         var open = Tile("p1#r1#l1");

@@ -33,6 +33,32 @@ public sealed class LevelPanelTests : IDisposable
         Assert.Equal(hint, UILevelItemInfo.MakeHint(level, point));
     }
 
+    [Theory]
+    [InlineData(L18n.English)]
+    [InlineData("Russian")]
+    public void EveryShippedFeatureHintReadsAsOneDangerInTheSectorList(string language)
+    {
+        LocalizationManager.Language = language;
+        try
+        {
+            var prefix = L18n.T("Detected in the sector") + ": ";
+            var suffix = "... " + L18n.T("Be careful") + ".";
+            foreach (var feature in Resources.LoadAll<LevelFeatureType>("Data/LevelFeatures"))
+            {
+                var level = new Level();
+                level.Features.Add(feature);
+                var hint = UILevelItemInfo.MakeHint(level, new PlanetPointType());
+                var danger = hint[prefix.Length..^suffix.Length];
+                // A sentence of advice would end in its own stop before the "..." and run into the next danger.
+                Assert.True(danger.Length > 0 && char.IsLetter(danger[^1]) && !danger.Contains(';'), $"{feature.Code}: \"{hint}\"");
+            }
+        }
+        finally
+        {
+            LocalizationManager.Language = L18n.English;
+        }
+    }
+
     private UILevelItemInfo Panel()
     {
         var canvas = UiFactory.Canvas("Panel Canvas");

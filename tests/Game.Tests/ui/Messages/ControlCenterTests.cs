@@ -41,6 +41,18 @@ public sealed class ControlCenterTests : IDisposable
     }
 
     [Fact]
+    public void TheTypingSoundPlaysWhileTheTextTypesItself()
+    {
+        var panel = ControlCenter.Show(_game.Rover.Transform, new string('c', 100), null)!;
+        var sound = panel.GetComponent<AudioSource>()!;
+
+        _game.Test.StepSeconds(1.6f);
+        Assert.True(sound.IsPlaying);
+        _game.Test.StepSeconds(0.7f);
+        Assert.False(sound.IsPlaying);
+    }
+
+    [Fact]
     public void ClosingWhileTypingFreesTheRoverRunsTheFollowUpOnceAndRemovesThePanel()
     {
         var done = 0;

@@ -49,6 +49,22 @@ public sealed class SaveSlotsTests : IDisposable
     }
 
     [Fact]
+    public void ContinueOpensTheOnlySavedGameOnThePlanetOfItsCurrentLevel()
+    {
+        var session = Game.NewGame("Only");
+        var glacia = Game.planets!.Single(p => p.Uid == "glacia");
+        session.UnlockPlanetFully(glacia, false);
+        Game.CloseGame();
+        _menu.Settle(0.5f);
+
+        _menu.Tap("Continue");
+        Assert.Equal("game", _menu.Page);
+        Assert.Equal("Only", Game.currentSession!.Name);
+        Assert.Same(glacia, _menu.Menu.currentPlanet!.planet);
+        Assert.InRange(Camera.Main!.Transform.Position.X, _menu.Menu.currentPlanet.Transform.Position.X - 0.1f, _menu.Menu.currentPlanet.Transform.Position.X + 0.1f);
+    }
+
+    [Fact]
     public void DeletingTheOpenGameClosesItSoNoSaveBringsItBack()
     {
         var open = Game.NewGame("Open");

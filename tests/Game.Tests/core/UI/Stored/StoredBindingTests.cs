@@ -3,7 +3,7 @@ using Core.GUI;
 using Engine;
 using Engine.UI;
 
-namespace RoverFrontier.Tests.core.UI;
+namespace RoverFrontier.Tests.core.UI.Stored;
 
 public sealed class StoredBindingTests : IDisposable
 {
