@@ -18,5 +18,6 @@ public static class GameScenes
         FxGallery.Register(scenes);
         RoverDriveScene.Register(scenes);
         WorldStretch.Register(scenes);
+        LevelPlay.Register(scenes);
     }
 }
