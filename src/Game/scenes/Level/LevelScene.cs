@@ -81,7 +81,8 @@ public static partial class LevelScene
     private static void BuildLighting()
     {
         var lighting = new SceneObject("LightingManager");
-        lighting.AddComponent<LightingManager>();
+        // Dark enough to feel like night, light enough to read the ground between the rover's lights.
+        lighting.AddComponent<LightingManager>().AmbientIntensity = 0.55f;
         lighting.SetActive(false);
     }
 

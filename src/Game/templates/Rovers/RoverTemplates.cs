@@ -70,6 +70,7 @@ public static class RoverTemplates
         controller.specialActionObjectPrefab = look.ActionEffect is null ? null : Resources.Load<SceneObject>(look.ActionEffect);
         controller.specialActionSoundFx = look.ActionSound is null ? null : Resources.Load<AudioClip>(look.ActionSound);
         Tracks(root, x, y);
+        Headlights(root);
 
         if (look.Fans)
         {
@@ -77,6 +78,26 @@ public static class RoverTemplates
         }
         root.SetLayer(GameLayers.Player, includeChildren: true);
         return root;
+    }
+
+    /// <summary>
+    /// What lights the way on night levels: a wide beam ahead and a small glow round the body, so the
+    /// player sees the rover and where it is going. Lights only count while the night lighting is on.
+    /// </summary>
+    private static void Headlights(SceneObject root)
+    {
+        Light(root, "Headlight", new Vector2(0f, 1.6f), 2.6f, Color.Parse("#FFE7B0"), 0.85f);
+        Light(root, "Glow", Vector2.Zero, 1.2f, Color.Parse("#FFF4DC"), 0.6f);
+    }
+
+    private static void Light(SceneObject root, string name, Vector2 at, float radius, Color color, float intensity)
+    {
+        var light = new SceneObject(name).AddComponent<Light2D>();
+        light.Transform.SetParent(root.Transform, worldPositionStays: false);
+        light.Transform.LocalPosition = new Vector3(at, 0f);
+        light.Radius = radius;
+        light.Color = color;
+        light.Intensity = intensity;
     }
 
     /// <summary>The driving loop, started and stopped by the controller.</summary>
