@@ -68,6 +68,9 @@ public sealed class ShippedLevelFilesTests : IDisposable
             {
                 Assert.All(sectors, s => Assert.Equal([JTokenType.Integer, JTokenType.Integer], new[] { s["count"]!.Type, s["difficult"]!.Type }));
             }
+            // Only a map sector fills a rock cluster, so one the file places itself must bring its rocks.
+            var cluster = item.GetPrototype()?.GetComponent<RockGenerator>() is not null;
+            Assert.False(cluster && item.Items is not { Count: > 0 }, $"An empty {item.Type} at ({item.X}, {item.Y}).");
         });
     }
 
