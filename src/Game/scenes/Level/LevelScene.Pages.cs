@@ -77,8 +77,9 @@ public static partial class LevelScene
     {
         var stars = Row(page, "Stars", 56f);
         Ui.Image(stars, Resources.Load<Sprite>("Sprites/UI/star-full"), "Star").RectTransform.Prefer(52f, 52f);
-        Stored(stars, "levelInfo.starCount", 34f, "Star Count");
-        UiFactory.Label(stars, "/ 3", 34f, bold: true, name: "Of Three").RectTransform.Prefer(60f, 52f);
+        // The count stands right against its "/ 3", as one number does.
+        Stored(stars, "levelInfo.starCount", 34f, "Star Count", width: 30f, align: TextAnchor.MiddleRight);
+        UiFactory.Label(stars, "/ 3", 34f, TextAnchor.MiddleLeft, bold: true, name: "Of Three").RectTransform.Prefer(60f, 52f);
 
         var reward = Row(page, "Reward", 40f);
         Ui.Label(reward, "Reward", 22f).RectTransform.Prefer(flexibleWidth: 1f);
@@ -103,10 +104,11 @@ public static partial class LevelScene
         return row.Transform;
     }
 
-    private static void Stored(Transform parent, string variable, float size, string name)
+    private static void Stored(Transform parent, string variable, float size, string name, float width = 70f,
+        TextAnchor align = TextAnchor.MiddleCenter)
     {
-        var label = UiFactory.Label(parent, "0", size, TextAnchor.MiddleCenter, bold: true, name: name);
-        label.RectTransform.Prefer(70f, size * 1.4f);
+        var label = UiFactory.Label(parent, "0", size, align, bold: true, name: name);
+        label.RectTransform.Prefer(width, size * 1.4f);
         var binding = label.SceneObject.AddComponent<UIStoredText>();
         binding.fallbackText = "0";
         binding.variableName = variable;
