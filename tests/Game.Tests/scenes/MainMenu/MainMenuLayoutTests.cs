@@ -1,3 +1,4 @@
+using Core.Common;
 using Engine;
 using Engine.Tests;
 using Engine.UI;
@@ -24,8 +25,12 @@ public sealed class MainMenuLayoutTests : IDisposable
             var rect = EngineObject.FindAll<RectTransform>().Single(r => r.SceneObject.Name.StartsWith(name, StringComparison.Ordinal) && r.SceneObject.ActiveInHierarchy).WorldRect;
             Assert.False(toastRect.Overlaps(rect), $"The toast at {toastRect} covers '{name}' at {rect}.");
         }
-        // The menu has no scene preview to point at the message's subject: that is no error.
+        // The menu has no scene preview to point at the message's subject: that is no error, and the
+        // message shows no empty picture frame.
         Assert.Empty(log.Errors);
+        _menu.Test.StepSeconds(2f);
+        var message = Assert.Single(EngineObject.FindAll<ControlCenter>(), c => c.SceneObject.ActiveInHierarchy);
+        Assert.False(message.Transform.FindDeepChild("Preview Frame")!.SceneObject.GetComponent<Image>()!.Enabled);
     }
 
     [Fact]
