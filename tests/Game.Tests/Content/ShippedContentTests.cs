@@ -15,15 +15,7 @@ public sealed class ShippedContentTests : IDisposable
         ["night", "storm", "rain", "geyser", "rocks", "tornado", "asteroid", "mirage", "mist", "wind", "gravity", "fireball", "ice", "cliff"];
 
     private readonly LogCapture _log = new();
-    private readonly TestEngine _engine = GameTestEngine.Create();
-
-    public ShippedContentTests()
-    {
-        _engine.Register("MainMenu", _ => { });
-        _engine.LoadScene("MainMenu");
-        ProcessState.ResetAll();
-        Game.Initialize();
-    }
+    private readonly TestEngine _engine = GameTestEngine.StartedIn("MainMenu");
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using Engine.Backends.Headless;
+using Systems;
 
 namespace RoverFrontier.Tests;
 
@@ -10,6 +11,17 @@ internal static class GameTestEngine
     {
         var test = new TestEngine(assetsRoot, dataPath);
         GameSetUp.Prepare(test.Engine);
+        return test;
+    }
+
+    /// <summary>A prepared test engine in an empty scene of that name, with the shipped game started afresh.</summary>
+    public static TestEngine StartedIn(string scene)
+    {
+        var test = Create();
+        test.Register(scene, _ => { });
+        test.LoadScene(scene);
+        ProcessState.ResetAll();
+        Game.Initialize();
         return test;
     }
 }

@@ -7,15 +7,7 @@ namespace RoverFrontier.Tests.level.Planet;
 
 public sealed class PlanetSpriteTests : IDisposable
 {
-    private readonly TestEngine _engine = GameTestEngine.Create();
-
-    public PlanetSpriteTests()
-    {
-        _engine.Register("Level", _ => { });
-        _engine.LoadScene("Level");
-        ProcessState.ResetAll();
-        Game.Initialize();
-    }
+    private readonly TestEngine _engine = GameTestEngine.StartedIn("Level");
 
     public void Dispose()
     {

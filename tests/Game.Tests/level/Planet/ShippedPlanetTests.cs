@@ -5,15 +5,7 @@ namespace RoverFrontier.Tests.level.Planet;
 
 public sealed class ShippedPlanetTests : IDisposable
 {
-    private readonly TestEngine _engine = GameTestEngine.Create();
-
-    public ShippedPlanetTests()
-    {
-        _engine.Register("Level", _ => { });
-        _engine.LoadScene("Level");
-        ProcessState.ResetAll();
-        Game.Initialize();
-    }
+    private readonly TestEngine _engine = GameTestEngine.StartedIn("Level");
 
     public void Dispose()
     {
