@@ -8,28 +8,26 @@ namespace Engine;
 /// </summary>
 public static class GameRandom
 {
-    private static Random Source => GameEngine.Current.System<RandomSource>().Random;
-
     /// <summary>Restarts the sequence from a seed: the same seed gives the same draws.</summary>
     public static void Seed(int seed) => GameEngine.Current.System<RandomSource>().Random = new Random(seed);
 
     /// <summary>The generator itself, for code that takes a <see cref="System.Random"/>.</summary>
-    public static Random Shared => Source;
+    public static Random Shared => GameEngine.Current.System<RandomSource>().Random;
 
     /// <summary>A value in [0, 1).</summary>
-    public static float Value => Source.NextSingle();
+    public static float Value => Shared.NextSingle();
 
     /// <summary>A value in [min, max).</summary>
-    public static float Range(float min, float max) => min + (Source.NextSingle() * (max - min));
+    public static float Range(float min, float max) => min + (Shared.NextSingle() * (max - min));
 
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
-    public static int Range(int min, int max) => max <= min ? min : Source.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : Shared.Next(min, max);
 
     /// <summary>A uniform point inside the unit circle.</summary>
     public static Vector2 InsideUnitCircle()
     {
-        var angle = Source.NextSingle() * MathF.Tau;
-        var radius = MathF.Sqrt(Source.NextSingle());
+        var angle = Shared.NextSingle() * MathF.Tau;
+        var radius = MathF.Sqrt(Shared.NextSingle());
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
     }
 }

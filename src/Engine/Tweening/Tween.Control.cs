@@ -9,9 +9,12 @@ public abstract partial class Tween
     /// <summary>Whether reaching the end kills it; a tween kept alive can be rewound or restarted after it ends.</summary>
     public bool AutoKill { get; internal set; } = true;
 
+    // A nested tween follows its sequence, and a killed one is gone for good.
+    private bool IsControllable => !IsKilled && Parent is null;
+
     public void Pause()
     {
-        if (!IsKilled && Parent is null)
+        if (IsControllable)
         {
             IsPaused = true;
         }
@@ -19,7 +22,7 @@ public abstract partial class Tween
 
     public void Play()
     {
-        if (!IsKilled && Parent is null)
+        if (IsControllable)
         {
             IsPaused = false;
         }
@@ -28,12 +31,11 @@ public abstract partial class Tween
     /// <summary>Back to its start, showing the start values, and paused; the delay plays again.</summary>
     public void Rewind()
     {
-        if (IsKilled || Parent is not null)
+        if (IsControllable)
         {
-            return;
+            Goto(0f);
+            IsPaused = true;
         }
-        Goto(0f);
-        IsPaused = true;
     }
 
     /// <summary>Plays again from its start (the delay first), also after it ended when kept alive.</summary>

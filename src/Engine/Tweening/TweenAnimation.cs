@@ -133,8 +133,7 @@ public sealed class TweenAnimation : Component
         {
             TweenAnimationKind.Move => Tween.To(() => transform.Position, p => transform.Position = p, MoveEnd, Duration),
             TweenAnimationKind.LocalMove => Tween.To(() => transform.LocalPosition, p => transform.LocalPosition = p, MoveEnd, Duration),
-            TweenAnimationKind.Scale => Tween.To(() => transform.LocalScale, s => transform.LocalScale = s,
-                from => Relative ? from + EndValue : EndValue, Duration),
+            TweenAnimationKind.Scale => Tween.To(() => transform.LocalScale, s => transform.LocalScale = s, EndFrom, Duration),
             _ => GetComponent<IFadeable>()?.Fade(EndAlpha, Duration),
         };
         if (tween is null)
@@ -158,6 +157,8 @@ public sealed class TweenAnimation : Component
                 ? parent.InverseTransformPoint(EndTarget!.Position)
                 : EndTarget!.Position;
         }
-        return Relative ? from + EndValue : EndValue;
+        return EndFrom(from);
     }
+
+    private Vector3 EndFrom(Vector3 from) => Relative ? from + EndValue : EndValue;
 }
