@@ -32,7 +32,7 @@ public sealed class GroundGenerator : Component
         {
             surfaceSprite = planet.SurfaceSprite;
         }
-        Seed(Flat(Transform.Position));
+        Seed(Transform.Position2D);
     }
 
     protected override void FixedUpdate()
@@ -74,7 +74,7 @@ public sealed class GroundGenerator : Component
         var start = grounds.Count > 0 ? grounds[^1].Out.Position : _seed;
         var piece = Instantiate(template, Transform);
         piece.Transform.Position = start;
-        max = Flat(piece.Out.Position);
+        max = piece.Out.Position2D;
         grounds.Add(piece);
         return piece;
     }
@@ -109,14 +109,14 @@ public sealed class GroundGenerator : Component
         // would add, every step, a piece lying wholly above the view that this clean-up then destroys.
         if (grounds.Count > 0)
         {
-            max = Flat(grounds[^1].Out.Position);
+            max = grounds[^1].Out.Position2D;
         }
     }
 
     public bool InCameraView(Vector2 point) => camera is not null && Utils.InCameraView(camera, point, ViewBias);
 
     public bool InCameraView(Ground piece) =>
-        InCameraView(Flat(piece.Transform.Position)) || InCameraView(Flat(piece.Out.Position));
+        InCameraView(piece.Transform.Position2D) || InCameraView(piece.Out.Position2D);
 
     /// <summary>One piece starting at <paramref name="start"/> and one below it.</summary>
     private void Seed(Vector2 start)
@@ -126,6 +126,4 @@ public sealed class GroundGenerator : Component
         Generate(true);
         Generate(false);
     }
-
-    private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 }

@@ -182,8 +182,7 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
     {
         foreach (var placed in objects)
         {
-            var position = placed.Position;
-            if (Vector2.Distance(new Vector2(position.X, position.Y), candidate) < minDistance)
+            if (Vector2.Distance(placed.Position2D, candidate) < minDistance)
             {
                 return false;
             }
@@ -197,7 +196,7 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
     [
         .. FindAll<Fuel>(includeInactive: true).Cast<Component>().Concat(FindAll<Mineral>(includeInactive: true))
             .Where(pickUp => pickUp.GetComponentInParent<MapSector>() is null)
-            .Select(pickUp => new Vector2(pickUp.Transform.Position.X, pickUp.Transform.Position.Y)),
+            .Select(pickUp => pickUp.Transform.Position2D),
     ];
 
     private static void Gather(List<MapSectorType> from, MapSectorDifficult difficult, List<MapSectorType> into)

@@ -53,7 +53,7 @@ public sealed partial class Rover
             return;
         }
         var v = (int)(perks.FuelPerDamageFactor * d);
-        var amount = (int)MathF.Round(energyFactor * (v + (energySavingFactor * v)));
+        var amount = (int)MathF.Round(ApplyEnergySaving(v, true, true));
         if (amount < 1)
         {
             return;

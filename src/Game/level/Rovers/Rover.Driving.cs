@@ -79,7 +79,7 @@ public sealed partial class Rover
         lastSendTarget = position;
         PlaySound("sendTarget");
         onSendTarget?.Invoke(position);
-        HUDText.ShowAtResource(position, ResourceEnergy, -(int)MathF.Round(cost - (cost * energySavingFactor)), new(0f, 0.5f));
+        HUDText.ShowAtResource(position, ResourceEnergy, -(int)MathF.Round(ApplyEnergySaving(cost, false, false)), new(0f, 0.5f));
         return cost;
     }
 

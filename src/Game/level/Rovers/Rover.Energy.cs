@@ -50,7 +50,7 @@ public sealed partial class Rover
         {
             cost += Type.FuelPerTurn * timeSpend * (IsFlying ? 0.3f : 1f);
         }
-        var spent = energyFactor * (cost - (cost * energySavingFactor));
+        var spent = ApplyEnergySaving(cost, false, true);
         fuelAmount -= spent;
         onFuelChange?.Invoke(-spent, fuelAmount, fuelTankSize);
         onStep?.Invoke(this.distance);
@@ -100,7 +100,7 @@ public sealed partial class Rover
         {
             return false;
         }
-        var spent = energyFactor * (amount - (energySavingFactor * amount));
+        var spent = ApplyEnergySaving(amount, false, true);
         if (spent <= 0f)
         {
             return true;
@@ -115,7 +115,7 @@ public sealed partial class Rover
         return true;
     }
 
-    public bool CanSpendFuel(float amount) => fuelAmount >= energyFactor * (amount - (energySavingFactor * amount));
+    public bool CanSpendFuel(float amount) => fuelAmount >= ApplyEnergySaving(amount, false, true);
 
     /// <summary>An amount after energy saving; <paramref name="reverse"/> adds the saving instead (energy pick-ups grow with it).</summary>
     public float ApplyEnergySaving(float amount, bool reverse, bool energyFactorEnabled) =>
