@@ -26,14 +26,8 @@ public sealed class CostUiController : Component
 
     public void UpdateUI()
     {
-        if (uiMoneyText is not null)
-        {
-            uiMoneyText.Value = value.money.ToString(CultureInfo.InvariantCulture);
-        }
-        if (uiMineralsText is not null)
-        {
-            uiMineralsText.Value = value.minerals.ToString(CultureInfo.InvariantCulture);
-        }
+        UIShow.SetText(uiMoneyText, value.money.ToString(CultureInfo.InvariantCulture));
+        UIShow.SetText(uiMineralsText, value.minerals.ToString(CultureInfo.InvariantCulture));
         uiCostNotEnough?.SetActive(NotEnough);
     }
 

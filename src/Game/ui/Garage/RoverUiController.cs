@@ -176,7 +176,6 @@ public sealed partial class RoverUiController : Component
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-
     private static void SetInteractable(Button? button, bool interactable)
     {
         if (button is not null)

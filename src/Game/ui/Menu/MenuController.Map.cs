@@ -107,7 +107,7 @@ public sealed partial class MenuController
     /// <summary>Starts the level the grid published under "level".</summary>
     public void PlayLevel()
     {
-        if (DataStore.Current?.Get("level") is PlanetPointType level)
+        if (DataStore.Current?.Get(UILevelItemInfo.LevelKey) is PlanetPointType level)
         {
             LevelLoader.LoadAsScene(level, true);
         }

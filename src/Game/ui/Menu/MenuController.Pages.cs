@@ -76,8 +76,8 @@ public sealed partial class MenuController
         currentPlanet = target?.SceneObject.GetComponent<UIPlanet>() ?? page.cameraTarget?.SceneObject.GetComponent<UIPlanet>() ?? currentPlanet;
         if (IsAlive(currentPlanet) && Game.currentSession is { opened: true } session)
         {
+            // SetPlanet writes the session itself.
             session.SetPlanet(currentPlanet!.planet);
-            session.Save();
         }
         var distance = anchor is null ? 0f : Vector2.Distance(anchor.Position2D, goal);
         var time = distance < NearDistance ? NearTime : FarTime;
