@@ -65,12 +65,7 @@ public static class UiGalleryScene
     {
         var panel = UiFactory.Panel(canvas, code);
         panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(PageWidth, 200f));
-        var column = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new Padding(14f, 14f, 12f, 12f);
-        column.Spacing = 10f;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = true;
-        column.ChildForceExpandWidth = true;
+        UiFactory.Stack(panel, 10f, new Padding(14f, 14f, 12f, 12f));
         panel.SceneObject.AddComponent<MenuPage>().code = code;
         return panel.Transform;
     }

@@ -93,12 +93,7 @@ public static class GaragePages
         var panel = UiFactory.Panel(column, "Garage");
         panel.RaycastTarget = true;
         panel.RectTransform.Stretch(12f, 64f, 12f, 12f);
-        var body = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
-        body.Padding = new Padding(16f, 16f, 10f, 14f);
-        body.Spacing = 8f;
-        body.ChildControlWidth = true;
-        body.ChildControlHeight = true;
-        body.ChildForceExpandWidth = true;
+        UiFactory.Stack(panel, 8f, new Padding(16f, 16f, 10f, 14f));
 
         var header = UiFactory.Row(panel.Transform, "Header", spacing: 10f);
         header.RectTransform.Prefer(height: 56f);

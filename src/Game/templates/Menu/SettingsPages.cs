@@ -99,12 +99,7 @@ public static class SettingsPages
         var panel = UiFactory.Panel(column, "Panel");
         panel.RaycastTarget = true;
         panel.RectTransform.StretchWidth(0.5f, 0f, height, 20f, 20f);
-        var body = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
-        body.Padding = new Padding(22f, 22f, 16f, 20f);
-        body.Spacing = 12f;
-        body.ChildControlWidth = true;
-        body.ChildControlHeight = true;
-        body.ChildForceExpandWidth = true;
+        UiFactory.Stack(panel, 12f, new Padding(22f, 22f, 16f, 20f));
         return panel.Transform;
     }
 

@@ -44,12 +44,7 @@ public static class TitlePages
         page.analyticsEnabled = true;
         var panel = UiFactory.Panel(column, "Panel");
         panel.RectTransform.StretchWidth(0.5f, -60f, 300f, 24f, 24f);
-        var body = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
-        body.Padding = new Padding(22f, 22f, 18f, 22f);
-        body.Spacing = 14f;
-        body.ChildControlWidth = true;
-        body.ChildControlHeight = true;
-        body.ChildForceExpandWidth = true;
+        UiFactory.Stack(panel, 14f, new Padding(22f, 22f, 18f, 22f));
         MenuUi.Header(panel.Transform, "New game");
         var prompt = Ui.Label(panel.Transform, "Name of the new game", 20f);
         prompt.Color = MenuUi.Muted;
