@@ -1,8 +1,6 @@
 using System.Numerics;
-using Core.Audio;
 using Core.Common;
 using Core.GUI;
-using Core.Systems;
 using Engine;
 using Engine.UI;
 using Systems;
@@ -24,8 +22,8 @@ public static class UiGalleryScene
 
     public static void Build(Scene scene)
     {
-        new SceneObject("GameInitializer").AddComponent<GameInitializer>();
-        new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>("Data/Sounds");
+        SceneStartUp.Configuration();
+        SceneStartUp.Sounds();
         var rover = GalleryWorld.Build(new Vector2(0f, -1.2f));
 
         var canvas = UiFactory.Canvas("Main Canvas");
