@@ -87,9 +87,7 @@ public static class GaragePages
 
     private static SceneObject BuildBase()
     {
-        var (page, column) = MenuUi.Page("Base");
-        page.code = "base";
-        page.analyticsEnabled = true;
+        var (page, column) = MenuUi.Page("Base", "base");
         var panel = UiFactory.Panel(column, "Garage");
         panel.RaycastTarget = true;
         panel.RectTransform.Stretch(12f, 64f, 12f, 12f);

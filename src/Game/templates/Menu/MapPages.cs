@@ -43,9 +43,7 @@ public static class MapPages
 
     private static SceneObject BuildGame()
     {
-        var (page, column) = MenuUi.Page("Game");
-        page.code = "game";
-        page.analyticsEnabled = true;
+        var (page, column) = MenuUi.Page("Game", "game");
         page.cameraOffset = CameraOffset;
 
         var top = UiFactory.Row(column, "Top", spacing: 10f, padding: new Padding(14f, 14f, 0f, 0f));
