@@ -1,8 +1,6 @@
 using System.Numerics;
-using Core.Audio;
 using Core.Systems;
 using Engine;
-using Systems;
 
 namespace RoverFrontier;
 
@@ -17,7 +15,6 @@ public static class LoadingScene
     private const string PlanetSprite = "Sprites/Planets/mars/icon";
     private const string DotSprite = "Sprites/Particles/dust";
     private const string StarSprite = "Sprites/Particles/spark";
-    private const string SoundTable = "Data/Sounds";
 
     private static readonly Vector2 PlanetCenter = new(0f, -0.4f);
 
@@ -59,9 +56,7 @@ public static class LoadingScene
     private static void StartUp()
     {
         // Start-up comes first: what follows may read the configuration when it is created.
-        new SceneObject("GameInitializer").AddComponent<GameInitializer>();
-        new SceneObject("DataStore").AddComponent<DataStore>();
-        new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>(SoundTable);
+        SceneStartUp.Run();
         new SceneObject("LoadingManager").AddComponent<LoadingManager>();
     }
 }

@@ -170,9 +170,13 @@ public static partial class UiFactory
     private static Color TextColor(ButtonKind kind) => kind == ButtonKind.Primary ? Palette.ButtonTextColor : Palette.TextColor;
 
     /// <summary>A vertical stack of its children with padding and spacing; children fill its width.</summary>
-    public static VerticalLayoutGroup Column(Transform parent, string name, float spacing = 12f, Padding padding = default)
+    public static VerticalLayoutGroup Column(Transform parent, string name, float spacing = 12f, Padding padding = default) =>
+        Stack(Rect(parent, name), spacing, padding);
+
+    /// <summary>Lays out the children of an existing rect (a panel, a dialog) as a column that fills its width.</summary>
+    public static VerticalLayoutGroup Stack(Component owner, float spacing = 12f, Padding padding = default)
     {
-        var group = Rect(parent, name).SceneObject.AddComponent<VerticalLayoutGroup>();
+        var group = owner.SceneObject.AddComponent<VerticalLayoutGroup>();
         group.Spacing = spacing;
         group.Padding = padding;
         group.ChildControlWidth = true;

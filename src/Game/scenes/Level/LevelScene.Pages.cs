@@ -51,12 +51,7 @@ public static partial class LevelScene
         var panel = UiFactory.Panel(root, "Panel");
         panel.RaycastTarget = true;
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PageWidth, 0f));
-        var column = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new Padding(24f, 24f, 22f, 24f);
-        column.Spacing = 14f;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = true;
-        column.ChildForceExpandWidth = true;
+        UiFactory.Stack(panel, 14f, new Padding(24f, 24f, 22f, 24f));
         panel.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var heading = Ui.Label(panel.Transform, title, 34f, TextAnchor.MiddleCenter, bold: true, name: "Title");
         heading.RectTransform.Prefer(height: 48f);

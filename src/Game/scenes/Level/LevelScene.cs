@@ -1,6 +1,5 @@
 using System.Numerics;
 using Core.Components;
-using Core.Audio;
 using Core.Scripts.Components;
 using Core.Systems;
 using Engine;
@@ -17,15 +16,12 @@ public static partial class LevelScene
 {
     public const string Name = LevelLoader.LevelScene;
 
-    private const string SoundTable = "Data/Sounds";
     private const int PreviewTextureSize = 256;
 
     public static void Build(Scene scene)
     {
         // Start-up first: what follows reads the configuration and the session.
-        new SceneObject("GameInitializer").AddComponent<GameInitializer>();
-        new SceneObject("DataStore").AddComponent<DataStore>();
-        new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>(SoundTable);
+        SceneStartUp.Run();
         var session = new SceneObject("SceneSession").AddComponent<SceneSession>();
 
         BuildCamera();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Core.Audio;
 using Core.Common;
 using Core.Components;
 using Core.Systems;
@@ -22,9 +21,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        new SceneObject("GameInitializer").AddComponent<GameInitializer>();
-        new SceneObject("DataStore").AddComponent<DataStore>();
-        new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>("Data/Sounds");
+        SceneStartUp.Run();
 
         // The map's camera looks a little below a planet, so the planet stands above the page's panel.
         var anchor = new SceneObject("Camera Anchor").Transform;

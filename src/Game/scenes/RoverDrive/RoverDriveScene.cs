@@ -1,12 +1,9 @@
 using System.Numerics;
-using Core.Audio;
 using Core.Common;
 using Core.Components;
 using Core.Scripts.Components;
-using Core.Systems;
 using Engine;
 using Engine.UI;
-using Systems;
 using Types;
 
 namespace RoverFrontier;
@@ -37,11 +34,11 @@ public static class RoverDriveScene
     private static void Build(string uid, bool useAction)
     {
         // The configuration styles the toasts; an open game gives the rover its upgrades.
-        new SceneObject("GameInitializer").AddComponent<GameInitializer>();
+        SceneStartUp.Configuration();
         var camera = SceneCamera.CreateMain(Color.Parse("#5A3424"));
         camera.SceneObject.AddComponent<CameraActorArea>();
         camera.SceneObject.AddComponent<GlitchEffect>();
-        new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>("Data/Sounds");
+        SceneStartUp.Sounds();
         Ground();
         Planet();
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Core.Audio;
 using Core.Common;
 using Core.GUI;
-using Core.Systems;
 using Engine;
 using Engine.UI;
 using Systems;
@@ -24,8 +22,8 @@ public static class UiGalleryScene
 
     public static void Build(Scene scene)
     {
-        new SceneObject("GameInitializer").AddComponent<GameInitializer>();
-        new SceneObject("SoundSystem").AddComponent<SoundSystem>().sounds = Resources.Load<Sounds>("Data/Sounds");
+        SceneStartUp.Configuration();
+        SceneStartUp.Sounds();
         var rover = GalleryWorld.Build(new Vector2(0f, -1.2f));
 
         var canvas = UiFactory.Canvas("Main Canvas");
@@ -65,12 +63,7 @@ public static class UiGalleryScene
     {
         var panel = UiFactory.Panel(canvas, code);
         panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(PageWidth, 200f));
-        var column = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new Padding(14f, 14f, 12f, 12f);
-        column.Spacing = 10f;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = true;
-        column.ChildForceExpandWidth = true;
+        UiFactory.Stack(panel, 10f, new Padding(14f, 14f, 12f, 12f));
         panel.SceneObject.AddComponent<MenuPage>().code = code;
         return panel.Transform;
     }

@@ -34,11 +34,7 @@ public static class DialogLayouts
     /// <summary>One upgrade button per feature, named after it and answering with its name.</summary>
     public static Dialog AddUpgradeRover(Transform parent) => Add(parent, UpgradeRover, "Upgrade rover", ["cancel"], 0f, body =>
     {
-        var column = body.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 10f;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = true;
-        column.ChildForceExpandWidth = true;
+        UiFactory.Stack(body, 10f);
         foreach (var (kind, caption, icon) in Upgrades)
         {
             var name = kind.ToString();

@@ -93,12 +93,7 @@ public static class DialogTemplates
         // Opaque, so what lies under a dialog (toasts, pages) never shows through its text.
         var panel = UiFactory.Popup(root, "Dialog");
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, 200f));
-        var column = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new Padding(22f, 22f, 20f, 20f);
-        column.Spacing = 16f;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = true;
-        column.ChildForceExpandWidth = true;
+        UiFactory.Stack(panel, 16f, new Padding(22f, 22f, 20f, 20f));
         panel.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         return (root, panel);
     }

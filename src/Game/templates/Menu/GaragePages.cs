@@ -87,18 +87,11 @@ public static class GaragePages
 
     private static SceneObject BuildBase()
     {
-        var (page, column) = MenuUi.Page("Base");
-        page.code = "base";
-        page.analyticsEnabled = true;
+        var (page, column) = MenuUi.Page("Base", "base");
         var panel = UiFactory.Panel(column, "Garage");
         panel.RaycastTarget = true;
         panel.RectTransform.Stretch(12f, 64f, 12f, 12f);
-        var body = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
-        body.Padding = new Padding(16f, 16f, 10f, 14f);
-        body.Spacing = 8f;
-        body.ChildControlWidth = true;
-        body.ChildControlHeight = true;
-        body.ChildForceExpandWidth = true;
+        UiFactory.Stack(panel, 8f, new Padding(16f, 16f, 10f, 14f));
 
         var header = UiFactory.Row(panel.Transform, "Header", spacing: 10f);
         header.RectTransform.Prefer(height: 56f);

@@ -19,9 +19,7 @@ public static class LevelPages
 
     private static SceneObject BuildSelectLevel()
     {
-        var (page, column) = MenuUi.Page("Select Level");
-        page.code = "selectLevel";
-        page.analyticsEnabled = true;
+        var (page, column) = MenuUi.Page("Select Level", "selectLevel");
         var top = MenuUi.Band(column, "Top", 136f, top: true, spacing: 8f, padding: new Padding(16f, 16f, 64f, 0f));
         var header = UiFactory.Row(top.Transform, "Header", spacing: 10f);
         header.RectTransform.Prefer(height: 60f);

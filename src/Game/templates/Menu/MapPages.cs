@@ -43,9 +43,7 @@ public static class MapPages
 
     private static SceneObject BuildGame()
     {
-        var (page, column) = MenuUi.Page("Game");
-        page.code = "game";
-        page.analyticsEnabled = true;
+        var (page, column) = MenuUi.Page("Game", "game");
         page.cameraOffset = CameraOffset;
 
         var top = UiFactory.Row(column, "Top", spacing: 10f, padding: new Padding(14f, 14f, 0f, 0f));
@@ -62,12 +60,7 @@ public static class MapPages
         var panel = UiFactory.Panel(column, "Planet Panel");
         panel.RaycastTarget = true;
         panel.RectTransform.StretchWidth(1f, -16f, 300f, 16f, 16f);
-        var body = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
-        body.Padding = new Padding(22f, 22f, 16f, 18f);
-        body.Spacing = 8f;
-        body.ChildControlWidth = true;
-        body.ChildControlHeight = true;
-        body.ChildForceExpandWidth = true;
+        UiFactory.Stack(panel, 8f, new Padding(22f, 22f, 16f, 18f));
         var planet = panel.SceneObject.AddComponent<PlanetUiController>();
         planet.uiMissionName = UiFactory.Label(panel.Transform, "", 16f, color: MenuUi.Muted, name: "Mission");
         planet.uiMissionName.RectTransform.Prefer(height: 20f);

@@ -38,11 +38,7 @@ public static class MenuDialogs
         dialog.buttons = buttons;
         dialog.analyticsEnabled = true;
         ((RectTransform)dialog.Transform).Prefer(height: height);
-        var column = dialog.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 10f;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = true;
-        column.ChildForceExpandWidth = true;
+        UiFactory.Stack(dialog, 10f);
         return (dialog, dialog.Transform);
     }
 

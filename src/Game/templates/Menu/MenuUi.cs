@@ -21,9 +21,11 @@ public static class MenuUi
     public static Sprite? Icon(string name) => Sprite("Sprites/Icons/" + name);
 
     /// <summary>A page over the whole canvas whose content is a phone-wide column in the middle, so a wide window shows the map beside it.</summary>
-    public static (MenuPage Page, RectTransform Column) Page(string name)
+    public static (MenuPage Page, RectTransform Column) Page(string name, string code)
     {
         var page = Ui.Root<MenuPage>(name);
+        page.code = code;
+        page.analyticsEnabled = true;
         ((RectTransform)page.Transform).Stretch();
         var column = UiFactory.Rect(page.Transform, "Column");
         column.StretchHeight(0.5f, 0f, PageWidth);

@@ -20,9 +20,7 @@ public static class SettingsPages
 
     private static SceneObject BuildOptions()
     {
-        var (page, column) = MenuUi.Page("Options");
-        page.code = "options";
-        page.analyticsEnabled = true;
+        var (page, column) = MenuUi.Page("Options", "options");
         var panel = Panel(column, 440f);
         MenuUi.Header(panel, "Options");
         var options = panel.SceneObject.AddComponent<OptionsController>();
@@ -48,9 +46,7 @@ public static class SettingsPages
 
     private static SceneObject BuildSelectGame()
     {
-        var (page, column) = MenuUi.Page("Select Game");
-        page.code = "selectGame";
-        page.analyticsEnabled = true;
+        var (page, column) = MenuUi.Page("Select Game", "selectGame");
         var top = MenuUi.Band(column, "Top", 80f, top: true, padding: new Padding(16f, 16f, 16f, 0f));
         MenuUi.Header(top.Transform, "Saved games");
         var list = UiFactory.Rect(column, "List");
@@ -99,12 +95,7 @@ public static class SettingsPages
         var panel = UiFactory.Panel(column, "Panel");
         panel.RaycastTarget = true;
         panel.RectTransform.StretchWidth(0.5f, 0f, height, 20f, 20f);
-        var body = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
-        body.Padding = new Padding(22f, 22f, 16f, 20f);
-        body.Spacing = 12f;
-        body.ChildControlWidth = true;
-        body.ChildControlHeight = true;
-        body.ChildForceExpandWidth = true;
+        UiFactory.Stack(panel, 12f, new Padding(22f, 22f, 16f, 20f));
         return panel.Transform;
     }
 

@@ -18,9 +18,7 @@ public static class TitlePages
 
     private static SceneObject BuildIntro()
     {
-        var (page, column) = MenuUi.Page("Intro");
-        page.code = "intro";
-        page.analyticsEnabled = true;
+        var (page, column) = MenuUi.Page("Intro", "intro");
         var title = MenuUi.Band(column, "Title", 200f, top: true, spacing: 4f, padding: new Padding(20f, 20f, 90f, 0f));
         Ui.Label(title.Transform, "Rover Frontier", 52f, TextAnchor.MiddleCenter, bold: true).RectTransform.Prefer(height: 64f);
         var tagline = Ui.Label(title.Transform, "Drive the rovers of the frontier planets", 20f, TextAnchor.MiddleCenter);
@@ -39,17 +37,10 @@ public static class TitlePages
 
     private static SceneObject BuildCreateGame()
     {
-        var (page, column) = MenuUi.Page("Create Game");
-        page.code = "createGame";
-        page.analyticsEnabled = true;
+        var (page, column) = MenuUi.Page("Create Game", "createGame");
         var panel = UiFactory.Panel(column, "Panel");
         panel.RectTransform.StretchWidth(0.5f, -60f, 300f, 24f, 24f);
-        var body = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
-        body.Padding = new Padding(22f, 22f, 18f, 22f);
-        body.Spacing = 14f;
-        body.ChildControlWidth = true;
-        body.ChildControlHeight = true;
-        body.ChildForceExpandWidth = true;
+        UiFactory.Stack(panel, 14f, new Padding(22f, 22f, 18f, 22f));
         MenuUi.Header(panel.Transform, "New game");
         var prompt = Ui.Label(panel.Transform, "Name of the new game", 20f);
         prompt.Color = MenuUi.Muted;
