@@ -14,6 +14,7 @@ public static class GameScenes
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LevelScene.Name, LevelScene.Build);
         scenes.Register(LevelEditorScene.Name, LevelEditorScene.Build);
+        scenes.Register(LevelGeneratorScene.Name, LevelGeneratorScene.Build);
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         FxGallery.Register(scenes);
         RoverDriveScene.Register(scenes);

@@ -11,7 +11,7 @@ using Types;
 /// </summary>
 public sealed class LevelGenerator : Component
 {
-    /// <summary>Where the level goes, under the data directory, unless <see cref="outputPath"/> says otherwise.</summary>
+    /// <summary>Where the level goes, relative to the data directory.</summary>
     public const string DefaultOutput = "levels/level.txt";
 
     private static readonly MapSectorDifficult[] Difficulties =
@@ -23,7 +23,7 @@ public sealed class LevelGenerator : Component
     /// <summary>The block to repeat: a map sector whose box gives its height.</summary>
     public SceneObject? blockPrefab;
 
-    /// <summary>The file written; relative paths lie under the data directory.</summary>
+    /// <summary>The file written, relative to the data directory; a path that leads out of it is refused.</summary>
     public string outputPath = DefaultOutput;
 
     private readonly LevelManager _levelManager = new();
@@ -33,7 +33,17 @@ public sealed class LevelGenerator : Component
     public bool IsGenerated => generated;
 
     /// <summary>Where the last level went (or would go).</summary>
-    public string OutputFile => Path.Combine(Application.DataPath, outputPath);
+    public string OutputFile => Path.GetFullPath(Path.Combine(Application.DataPath, outputPath));
+
+    /// <summary>Whether <see cref="OutputFile"/> lies inside the data directory, the one place the game writes to.</summary>
+    public bool WritesInsideDataDirectory
+    {
+        get
+        {
+            var relative = Path.GetRelativePath(Path.GetFullPath(Application.DataPath), OutputFile);
+            return relative is not ("." or "..") && !relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) && !Path.IsPathRooted(relative);
+        }
+    }
 
     public Level GenerateLevel()
     {
@@ -75,10 +85,15 @@ public sealed class LevelGenerator : Component
         return block;
     }
 
-    /// <summary>A level file the developers can open; a file that cannot be written is logged, never thrown.</summary>
+    /// <summary>A level file the developers can open; a file that cannot be written is logged as an error, never thrown: the level still plays.</summary>
     private void Write(Level level)
     {
         var file = OutputFile;
+        if (!WritesInsideDataDirectory)
+        {
+            Log.Error($"The generated level is not written: '{file}' lies outside the data directory '{Application.DataPath}'.");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -86,7 +101,7 @@ public sealed class LevelGenerator : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Warning($"The generated level cannot be written to '{file}': {e.Message}");
+            Log.Error($"The generated level cannot be written to '{file}': {e.Message}");
         }
     }
 }

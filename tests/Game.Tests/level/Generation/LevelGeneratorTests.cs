@@ -62,7 +62,7 @@ public sealed class LevelGeneratorTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatCannotBeWrittenIsLoggedAndTheLevelStillReturned()
+    public void AFileThatCannotBeWrittenIsLoggedAsAnErrorAndTheLevelStillReturned()
     {
         using var log = new LogCapture();
         Directory.CreateDirectory(_world.Test.DataPath);
@@ -72,6 +72,24 @@ public sealed class LevelGeneratorTests : IDisposable
         var level = generator.GenerateLevel();
 
         Assert.Equal(42f, level.Distance);
-        log.AssertWarned("cannot be written");
+        Assert.Contains(log.Errors, e => e.Contains("cannot be written", StringComparison.Ordinal) && e.Contains("blocked", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("../beside-the-data/level.txt")]
+    [InlineData("levels/../../level.txt")]
+    [InlineData("ROOTED")]
+    public void APathLeadingOutOfTheDataDirectoryIsRefusedWithAnErrorAndNothingIsWritten(string output)
+    {
+        var outside = Path.Combine(Path.GetDirectoryName(_world.Test.DataPath.TrimEnd(Path.DirectorySeparatorChar))!, "rooted-level.txt");
+        var generator = Generator(output == "ROOTED" ? outside : output);
+
+        using var log = new LogCapture();
+        var level = generator.GenerateLevel();
+
+        Assert.Equal(42f, level.Distance);
+        Assert.False(generator.WritesInsideDataDirectory);
+        Assert.False(File.Exists(generator.OutputFile));
+        Assert.Contains(log.Errors, e => e.Contains("outside the data directory", StringComparison.Ordinal));
     }
 }
