@@ -50,7 +50,7 @@ public sealed partial class Rover
             {
                 return;
             }
-            var strength = 0.3f + (0.7f * MathF.Min(beyond / SignalReach, 1f));
+            var strength = 0.5f + (0.5f * MathF.Min(beyond / SignalReach, 1f));
             glitch.Intensity = strength;
             glitch.ColorIntensity = strength;
             glitch.FlipIntensity = 0.5f * strength;

@@ -68,14 +68,21 @@ public sealed class LevelEndingTests : IDisposable
     }
 
     [Fact]
-    public void AChasmFallSaysSoAndNotThatTheRoverIsBroken()
+    public void DrivingIntoAChasmBesideItsBridgeIsAFallAndSaysSo()
     {
         _game.Play();
         _game.CloseMessages();
         var before = EngineObject.FindAll<UINotificationItem>(includeInactive: true).ToHashSet();
+        var at = _game.Rover.Transform.Position2D;
+        // The cliff's right half lies across the rover's way up.
+        EngineObject.Instantiate(Resources.Load<SceneObject>(WorldTemplates.Cliff)!, new System.Numerics.Vector3(at.X - 2.75f, at.Y + 1.2f, 0f), System.Numerics.Quaternion.Identity);
+        _game.Rover.SendTarget(at + new System.Numerics.Vector2(0f, 4f));
 
-        End(Ending.Chasm);
+        _game.Test.StepUntil(() => _game.Rover.IsBroken, 300);
         _game.Test.Step(2);
+
+        Assert.True(_game.Rover.HasFallen);
+        Assert.Equal(LevelSystem.ChasmCause, LevelSystem.FailureCause(_game.Rover));
 
         var toasts = EngineObject.FindAll<UINotificationItem>(includeInactive: true).Where(t => !before.Contains(t)).Select(t => t.Text).ToList();
         Assert.Contains(Rover.FellText, toasts);
