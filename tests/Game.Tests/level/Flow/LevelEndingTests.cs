@@ -17,6 +17,7 @@ public sealed class LevelEndingTests : IDisposable
         Damage,
         Chasm,
         Energy,
+        Stranded,
         LostConnection,
     }
 
@@ -34,6 +35,10 @@ public sealed class LevelEndingTests : IDisposable
             case Ending.Energy:
                 rover.SpendFuel(rover.FuelAmount, true, false);
                 break;
+            case Ending.Stranded:
+                rover.SpendFuel(rover.FuelAmount - (rover.Type.FuelPerSendRequest / 2f), true, false);
+                rover.Stop();
+                break;
             case Ending.LostConnection:
                 rover.DeactivateActor();
                 break;
@@ -45,6 +50,7 @@ public sealed class LevelEndingTests : IDisposable
     [InlineData(Ending.Damage, "damage", "The rover took too much damage.")]
     [InlineData(Ending.Chasm, "chasm", "The rover fell into a chasm.")]
     [InlineData(Ending.Energy, "fuel", "The rover ran out of energy.")]
+    [InlineData(Ending.Stranded, "fuel", "The rover ran out of energy.")]
     [InlineData(Ending.LostConnection, "bad_signal", "The rover left the control center's view.")]
     public void EachWayAnAttemptEndsGetsItsOwnHintAndGameOverText(Ending ending, string cause, string pageText)
     {
