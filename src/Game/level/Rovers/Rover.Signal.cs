@@ -26,7 +26,7 @@ public sealed partial class Rover
     }
 
     /// <summary>How far the rover's middle is beyond the side of the visible column; 0 or less while inside it.</summary>
-    public static float BeyondColumn(Camera camera, float x)
+    private static float BeyondColumn(Camera camera, float x)
     {
         var (left, right) = VisibleColumn(camera);
         return MathF.Max(left - x, x - right);
@@ -38,6 +38,7 @@ public sealed partial class Rover
         {
             glitchEffect = FindFirst<GlitchEffect>(includeInactive: true);
         }
+        // Once the connection is lost the glitch stays: there is no picture to clear up.
         if (lostConnection || Camera.Main is not { } camera || glitchEffect is not { } glitch)
         {
             return;
