@@ -20,5 +20,6 @@ public static class GameScenes
         RoverDriveScene.Register(scenes);
         WorldStretch.Register(scenes);
         LevelPlay.Register(scenes);
+        LevelEndingScene.Register(scenes);
     }
 }

@@ -89,6 +89,10 @@ public sealed class LevelFixture : IDisposable
 
     public DataStore Store => DataStore.Current!;
 
+    /// <summary>Whether the menu page of this code is showing.</summary>
+    public static bool PageShown(string code) =>
+        EngineObject.FindAll<MenuPage>(includeInactive: true).Any(p => p.code == code && p.SceneObject.ActiveInHierarchy);
+
     public T? Stored<T>(string key) => Store.TryGet<T>(key, out var value) ? value : default;
 
     public void Dispose()

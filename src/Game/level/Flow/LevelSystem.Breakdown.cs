@@ -7,13 +7,31 @@ public sealed partial class LevelSystem
 {
     public const string BeginnerFailPrefix = "level.first.fail.";
 
-    /// <summary>Why the rover broke down: "damage", "fuel", or else a lost signal ("bad_signal").</summary>
+    public const string ChasmCause = "chasm";
+
+    /// <summary>
+    /// Why the attempt ended, as the failure report gives it: "damage", "fuel" (an empty tank, or too little
+    /// for another target), or a lost signal ("bad_signal").
+    /// </summary>
     public static string FailureReason(Rover? rover) => rover switch
     {
         null => "bad_signal",
         { Health: < 1 } => "damage",
         { HasFuel: false } => "fuel",
-        _ => "bad_signal",
+        { IsConnectionLost: true } => "bad_signal",
+        _ => "fuel",
+    };
+
+    /// <summary>Why the attempt ended, as the player is told: the report's reason, with a fall into a chasm apart from damage.</summary>
+    public static string FailureCause(Rover? rover) => rover is { Health: < 1, HasFallen: true } ? ChasmCause : FailureReason(rover);
+
+    /// <summary>The game-over page's sentence for each cause.</summary>
+    public static string FailureText(string cause) => cause switch
+    {
+        "damage" => "The rover took too much damage.",
+        ChasmCause => "The rover fell into a chasm.",
+        "fuel" => "The rover ran out of energy.",
+        _ => "The rover left the control center's view.",
     };
 
     /// <summary>Whether the level's own failure message applies, by its trigger, after this attempt.</summary>
@@ -63,7 +81,7 @@ public sealed partial class LevelSystem
         var target = rover?.Transform ?? Transform;
         if (point.FailBeginnerMessages)
         {
-            var hint = BeginnerFailPrefix + FailureReason(rover);
+            var hint = BeginnerFailPrefix + FailureCause(rover);
             if (!session.ObjectWasMet(hint))
             {
                 session.MetWithObject(hint);

@@ -45,12 +45,13 @@ public sealed partial class LevelSystem
     public static float StoredShare(float share) => float.IsNaN(share) ? 0f : Math.Clamp(share, 0f, 1f);
 
     /// <summary>
-    /// The finish, once per attempt and never after a breakdown: the finish page, the stars and the bonus, the
+    /// The finish, once per attempt and only by a rover that can still ride: the finish page, the stars and the bonus, the
     /// numbers for the page, and in the session the next level unlocked, the run merged and credited, saved.
     /// </summary>
     public void OnFinish()
     {
-        if (ended)
+        // A rover that broke down, lost its connection or ran dry only coasts over the line: its attempt is over.
+        if (ended || Rover.Current is { CanRide: false })
         {
             return;
         }

@@ -11,7 +11,9 @@ public sealed partial class LevelLoader
     public const float LeaveAfter = 3f;
 
     private static readonly Vector3 CameraEffectPosition = new(0f, 0f, 20f);
-    private static readonly Vector2 RoverActorMargin = new(0.15f, 0.5f);
+    // The portrait view is ten units high; the signal holds one rover length beyond its side.
+    private static readonly Vector2 RoverActorMargin =
+        new(Rover.SignalReach / (10f * Application.DefaultScreenWidth / Application.DefaultScreenHeight), 0.5f);
 
     /// <summary>
     /// Builds the attempt, once per scene load. A level that cannot be played (no level chosen, a level file

@@ -11,6 +11,8 @@ internal sealed class EffectEnd
     private Routine? _routine;
     private float _end;
 
+    public bool IsRunning => _routine is { IsDone: false };
+
     public void Extend(Component owner, float seconds, Action end)
     {
         var at = Time.Now + seconds;

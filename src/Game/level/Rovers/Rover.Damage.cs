@@ -88,19 +88,21 @@ public sealed partial class Rover
         return true;
     }
 
-    /// <summary>Destroys the rover (danger areas, cliffs, rocks, geysers, asteroids), unless it flies.</summary>
+    /// <summary>Destroys the rover (danger areas, cliffs, rocks, geysers, asteroids), unless it flies. A chasm's edge makes it a fall.</summary>
     public bool ApplyBrakeDamage(SceneObject? other)
     {
         if (IsFlying)
         {
             return false;
         }
-        Brake();
+        Brake(fall: other?.GetComponent<CliffBridge>() is not null);
         return true;
     }
 
     /// <summary>The rover is destroyed for good; the attempt ends 2 s later.</summary>
-    public void Brake()
+    public void Brake() => Brake(fall: false);
+
+    private void Brake(bool fall)
     {
         if (broken)
         {
@@ -108,10 +110,11 @@ public sealed partial class Rover
         }
         health = 0;
         broken = true;
+        fell = fall;
         ChangeState(State.STOP);
         onBrake?.Invoke();
-        Notifications.Error("The rover is broken", Notifications.Animation.TEXT);
-        StartRoutine(GameOver(2f));
+        Notifications.Error(fall ? FellText : BrokenText, Notifications.Animation.TEXT);
+        StartRoutine(GameOver(GameOverWait));
     }
 
     public void Repair(int addHealth)
@@ -131,9 +134,10 @@ public sealed partial class Rover
         GameOver();
     }
 
+    /// <summary>Ends the attempt now when the rover cannot ride, or stands without the energy for another target.</summary>
     public void GameOver()
     {
-        if (!CanRide)
+        if (!CanRide || IsStranded)
         {
             onGameOver?.Invoke();
         }

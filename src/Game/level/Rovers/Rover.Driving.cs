@@ -39,7 +39,12 @@ public sealed partial class Rover
             return;
         }
         ChangeState(State.STOP);
-        After(time, Ride);
+        pauses++;
+        After(time, () =>
+        {
+            pauses--;
+            Ride();
+        });
         After(1.1f * time, () =>
         {
             if (Transform.Position.Y < lastSendTarget.Y - 1f)

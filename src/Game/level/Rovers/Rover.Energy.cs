@@ -69,9 +69,9 @@ public sealed partial class Rover
         {
             if (!notifyZeroEnergy)
             {
-                Notifications.Error("Not enough energy ...", Notifications.Animation.TEXT);
+                Notifications.Error(NoEnergyText, Notifications.Animation.TEXT);
                 notifyZeroEnergy = true;
-                StartRoutine(GameOver(2f));
+                StartRoutine(GameOver(GameOverWait));
             }
         }
         else

@@ -25,6 +25,7 @@ public sealed partial class Rover : Component, IDamageable, IFuelTankDamageable,
     private bool locked;
     private bool lostConnection;
     private bool broken;
+    private bool fell;
     private bool finished;
 
     [Setting]
@@ -86,6 +87,9 @@ public sealed partial class Rover : Component, IDamageable, IFuelTankDamageable,
     public bool IsShieldEnabled => shieldEnabled;
 
     public bool IsBroken => broken;
+
+    /// <summary>It broke by falling into a chasm.</summary>
+    public bool HasFallen => fell;
 
     public bool IsConnectionLost => lostConnection;
 

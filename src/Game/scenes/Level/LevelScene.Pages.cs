@@ -35,8 +35,9 @@ public static partial class LevelScene
         PageButton(finish, "Restart", ButtonKind.Secondary, menu.RestartLevel);
 
         var gameOver = Page(pages, MenuController.GameOverPage, GameOverTitle);
-        var text = Ui.Label(gameOver, GameOverText, 20f, TextAnchor.MiddleCenter);
+        var text = Ui.Label(gameOver, GameOverText, 20f, TextAnchor.MiddleCenter, name: "Failure");
         text.RectTransform.Prefer(height: 40f);
+        text.SceneObject.AddComponent<UIFailureText>();
         PageButton(gameOver, "Try again", ButtonKind.Primary, menu.RestartLevel);
         PageButton(gameOver, "Main menu", ButtonKind.Secondary, menu.GotoMainMenu);
         menu.HideAllMenu();

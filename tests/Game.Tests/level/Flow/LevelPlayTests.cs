@@ -11,9 +11,6 @@ public sealed class LevelPlayTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static bool PageShown(string code) =>
-        EngineObject.FindAll<MenuPage>(includeInactive: true).Any(p => p.code == code && p.SceneObject.ActiveInHierarchy);
-
     [Fact]
     public void AFirstLevelIsBuiltAndItsFinishGivesStarsCreditsTheNextLevelAndASave()
     {
@@ -30,7 +27,7 @@ public sealed class LevelPlayTests : IDisposable
         loader.minerals = loader.MaxMinerals + 1;
         _game.DriveToFinish();
 
-        Assert.True(PageShown(MenuController.FinishPage));
+        Assert.True(LevelFixture.PageShown(MenuController.FinishPage));
         Assert.Equal(3, _game.Stored<int>("stars"));
         var (reward, _, _) = LevelSystem.Bonus(loader.Reward, 3);
         Assert.Equal(reward, _game.Stored<int>("money"));
@@ -77,18 +74,18 @@ public sealed class LevelPlayTests : IDisposable
         _game.Test.Step();
 
         var hint = Assert.Single(EngineObject.FindAll<ControlCenter>(includeInactive: true));
-        Assert.False(PageShown(MenuController.GameOverPage));
+        Assert.False(LevelFixture.PageShown(MenuController.GameOverPage));
         Assert.True(_game.Session.ObjectWasMet("level.first.fail.fuel"));
         hint.Hide();
         _game.Test.Step();
-        Assert.True(PageShown(MenuController.GameOverPage));
+        Assert.True(LevelFixture.PageShown(MenuController.GameOverPage));
         Assert.Contains(_game.Log.Infos, l => l.Contains("level_fail", StringComparison.Ordinal) && l.Contains("[reason, fuel]", StringComparison.Ordinal));
 
         // A level ends once: the finish line reached afterwards credits nothing.
         var money = _game.Session.Get(GameSession.MONEY);
         EngineObject.FindFirst<LevelFinish>()!.Finish();
         _game.Test.Step();
-        Assert.False(PageShown(MenuController.FinishPage));
+        Assert.False(LevelFixture.PageShown(MenuController.FinishPage));
         Assert.Equal(money, _game.Session.Get(GameSession.MONEY));
         Assert.False(_game.Session.IsAnyPassed(LevelFixture.Level()));
     }
@@ -133,7 +130,7 @@ public sealed class LevelPlayTests : IDisposable
 
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(AudioMixer.PausedSnapshot, AudioMixer.Main.CurrentSnapshot);
-        Assert.True(PageShown(MenuController.PausePage));
+        Assert.True(LevelFixture.PageShown(MenuController.PausePage));
         Assert.Equal(target, _game.Rover.LastSendTarget);
 
         MenuController.Current!.GotoMainMenu();
@@ -161,7 +158,7 @@ public sealed class LevelPlayTests : IDisposable
         _game.Test.Tap(new System.Numerics.Vector2(500f, 46f));
         _game.Test.Step(2);
         Assert.Equal(sent, rover.LastSendTarget);
-        Assert.True(PageShown(MenuController.PausePage));
+        Assert.True(LevelFixture.PageShown(MenuController.PausePage));
     }
 
     [Fact]
@@ -177,7 +174,7 @@ public sealed class LevelPlayTests : IDisposable
         }
 
         Assert.True(_game.Store.TryGet("stars", out _), "The rover did not finish.");
-        Assert.True(PageShown(MenuController.FinishPage));
+        Assert.True(LevelFixture.PageShown(MenuController.FinishPage));
         Assert.True(_game.Session.IsAnyPassed(LevelFixture.Level()));
     }
 }

@@ -135,5 +135,33 @@ public sealed class RoverActionTests
         Assert.False(scene.AnyToast);
     }
 
+    // The glitch past the side of the view and a hazard's share one effect: neither cuts the other short.
+    [Fact]
+    public void TheGlitchPastTheSideAndAHazardsBadSignalLeaveEachOtherTheirTime()
+    {
+        using var scene = new RoverScene();
+        var glitch = GlitchOnCamera(scene);
+        var (left, _) = global::Rover.VisibleColumn(scene.MainCamera);
+        var inside = scene.Rover.Transform.Position;
+        var outside = inside with { X = left - 0.3f };
+
+        scene.Rover.BadSignal(1f, 1f, 0.2f, 0.1f);
+        scene.Rover.Transform.Position = outside;
+        scene.Steps();
+        // The hazard's glitch plays as it was sent.
+        Assert.Equal((1f, 0.2f, 0.1f), (glitch.Intensity, glitch.ColorIntensity, glitch.FlipIntensity));
+        scene.Test.StepSeconds(1.1f);
+        // Its end does not end the edge's.
+        Assert.True(glitch.Enabled);
+
+        scene.Rover.BadSignal(1f, 1f, 0.2f, 0.1f);
+        scene.Rover.Transform.Position = inside;
+        scene.Steps();
+        Assert.True(glitch.Enabled);
+        scene.Test.StepSeconds(1.1f);
+        Assert.False(glitch.Enabled);
+        Assert.False(scene.Rover.IsConnectionLost);
+    }
+
     private static GlitchEffect GlitchOnCamera(RoverScene scene) => scene.MainCamera.SceneObject.AddComponent<GlitchEffect>();
 }

@@ -164,7 +164,7 @@ public sealed class RoverEnergyTests
     }
 
     [Fact]
-    public void AForcedDrainOfAStoppedRoverLeavesItStoppedWithNothing()
+    public void AForcedDrainOfAStoppedRoverLeavesItStoppedWithNothingAndEndsTheAttempt()
     {
         using var scene = new RoverScene();
         Assert.True(scene.Rover.SpendFuel(5000f, true, true));
@@ -172,7 +172,66 @@ public sealed class RoverEnergyTests
         Assert.True(scene.Rover.IsStopped);
         Assert.False(scene.Rover.SpendFuel(1f, false, false));
         scene.Test.StepSeconds(3f);
+        Assert.Equal(1, scene.EventCount("gameOver"));
+    }
+
+    public enum DuringTheWait
+    {
+        Nothing,
+        Refuel,
+        Message,
+        HazardPause,
+    }
+
+    // A stopped rover that cannot pay for a target (100) would refuse every tap for ever: the attempt ends after the
+    // usual wait, unless energy comes first; a message holding it or a hazard's pause is not being stranded.
+    [Theory]
+    [InlineData(99.9f, DuringTheWait.Nothing, 1, 1)]
+    [InlineData(100f, DuringTheWait.Nothing, 0, 0)]
+    [InlineData(40f, DuringTheWait.Refuel, 1, 0)]
+    [InlineData(40f, DuringTheWait.Message, 0, 0)]
+    [InlineData(40f, DuringTheWait.HazardPause, 0, 0)]
+    public void AStoppedRoverThatCannotPayForATargetEndsTheAttemptAfterTheWait(float energy, DuringTheWait during, int toasts, int gameOvers)
+    {
+        using var scene = new RoverScene(RoverScene.Model(m => m.FuelPerTime = 0f));
+        var rover = scene.Rover;
+        switch (during)
+        {
+            case DuringTheWait.Message: rover.Lock(); break;
+            case DuringTheWait.HazardPause:
+                rover.Ride();
+                rover.Pause(3f);
+                break;
+        }
+        scene.SetEnergy(energy);
+        scene.Test.StepSeconds(1f);
+        if (during == DuringTheWait.Refuel)
+        {
+            rover.Refuel(250, false);
+        }
+        scene.Test.StepSeconds(0.9f);
         Assert.Equal(0, scene.EventCount("gameOver"));
+        scene.Test.StepSeconds(0.2f);
+        Assert.Equal(gameOvers, scene.EventCount("gameOver"));
+        // Once ended, it stays ended: no second toast or end.
+        scene.Test.StepSeconds(3f);
+        Assert.Equal(gameOvers, scene.EventCount("gameOver"));
+        Assert.Equal(toasts, scene.ToastCount(global::Rover.NoEnergyText));
+    }
+
+    [Fact]
+    public void AStrandedRoverHeldByAMessageEndsTheAttemptOnlyAfterTheMessage()
+    {
+        using var scene = new RoverScene(RoverScene.Model(m => m.FuelPerTime = 0f));
+        scene.Rover.Lock();
+        scene.SetEnergy(40f);
+        scene.Test.StepSeconds(5f);
+        Assert.Equal(0, scene.EventCount("gameOver"));
+        scene.Rover.Unlock();
+        scene.Test.StepSeconds(1.9f);
+        Assert.Equal(0, scene.EventCount("gameOver"));
+        scene.Test.StepSeconds(0.2f);
+        Assert.Equal(1, scene.EventCount("gameOver"));
     }
 
     [Theory]

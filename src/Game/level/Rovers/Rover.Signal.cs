@@ -1,0 +1,70 @@
+using Engine;
+
+public sealed partial class Rover
+{
+    /// <summary>
+    /// How far, in world units, the rover's middle may go beyond the side of the visible column before the
+    /// connection is lost: about one rover length. Meanwhile the picture glitches, more the further it goes.
+    /// </summary>
+    public const float SignalReach = 0.9f;
+
+    /// <summary>The glitch at the edge is the rover's own, not a hazard's.</summary>
+    private bool edgeGlitch;
+
+    private GlitchEffect? glitchEffect;
+
+    /// <summary>
+    /// The part of the camera's view the level shows in: the whole view, narrowed in a wide window to the
+    /// portrait column in its middle.
+    /// </summary>
+    public static (float Left, float Right) VisibleColumn(Camera camera)
+    {
+        var view = camera.ViewBounds;
+        var portrait = view.Height * Application.DefaultScreenWidth / Application.DefaultScreenHeight;
+        var half = MathF.Min(view.Width, portrait) / 2f;
+        return (view.Center.X - half, view.Center.X + half);
+    }
+
+    /// <summary>How far the rover's middle is beyond the side of the visible column; 0 or less while inside it.</summary>
+    private static float BeyondColumn(Camera camera, float x)
+    {
+        var (left, right) = VisibleColumn(camera);
+        return MathF.Max(left - x, x - right);
+    }
+
+    private void WatchSignal()
+    {
+        if (!IsAlive(glitchEffect))
+        {
+            glitchEffect = FindFirst<GlitchEffect>(includeInactive: true);
+        }
+        // Once the connection is lost the glitch stays: there is no picture to clear up.
+        if (lostConnection || Camera.Main is not { } camera || glitchEffect is not { } glitch)
+        {
+            return;
+        }
+        var beyond = BeyondColumn(camera, Transform.Position.X);
+        if (beyond > 0f)
+        {
+            // A hazard's glitch plays out first; the edge's takes over when it ends.
+            if (glitch.Enabled && !edgeGlitch)
+            {
+                return;
+            }
+            var strength = 0.5f + (0.5f * MathF.Min(beyond / SignalReach, 1f));
+            glitch.Intensity = strength;
+            glitch.ColorIntensity = strength;
+            glitch.FlipIntensity = 0.5f * strength;
+            glitch.Enabled = true;
+            edgeGlitch = true;
+        }
+        else if (edgeGlitch)
+        {
+            edgeGlitch = false;
+            if (!_signalEnd.IsRunning)
+            {
+                glitch.Enabled = false;
+            }
+        }
+    }
+}
