@@ -47,7 +47,7 @@ public static partial class LevelScene
 
         new SceneObject("LevelSystem").AddComponent<LevelSystem>();
         BuildPages(hud.Canvas);
-        BuildOverlays(hud.Canvas);
+        BuildToasts(hud.Canvas);
     }
 
     private static void Place(string template)
