@@ -30,6 +30,22 @@ public sealed class LevelLayoutTests : IDisposable
         Assert.InRange(brake.X, bar.X - 20f, bar.X + 40f);
     }
 
+    [Fact]
+    public void InAWideWindowTheLevelsWorldKeepsToTheGroundsColumn()
+    {
+        _level.Test.Backend.NullGraphics.Resize(1200, 800);
+        _level.Play();
+        var camera = Camera.Main!;
+        var ground = GroundTemplates.PieceSize.X;
+
+        Assert.Equal(ground, camera.ViewBounds.Width, 2);
+        // The finish line is wider than the ground; a point beside the ground is out of the view.
+        var line = EngineObject.FindFirst<Common.LevelFinish>()!.GetComponentsInChildren<SpriteRenderer>().Max(r => r.WorldBounds.Width);
+        Assert.True(line > ground);
+        var beside = camera.WorldToViewportPoint(new System.Numerics.Vector3((ground / 2f) + 0.2f, camera.Transform.Position.Y, 0f));
+        Assert.True(beside.X > 1f);
+    }
+
     /// <summary>Where an object comes in the canvas's drawing, which goes down the hierarchy in order.</summary>
     private static int DrawIndex(SceneObject obj)
     {
