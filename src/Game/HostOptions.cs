@@ -5,7 +5,7 @@ namespace RoverFrontier;
 /// <summary>
 /// The desktop host's command line: <c>--screenshot file --frames n</c> (write frame n as a PNG and
 /// quit; <c>--frames n</c> alone quits after frame n), <c>--scene name</c> (the first scene) and
-/// <c>--data-dir dir</c> (where saves live).
+/// <c>--data-dir dir</c> (where saves live), <c>--window WxH</c> (the window's size at start, e.g. 1200x800).
 /// </summary>
 public sealed record HostOptions
 {
@@ -23,6 +23,9 @@ public sealed record HostOptions
     public string? Scene { get; init; }
 
     public string? DataDirectory { get; init; }
+
+    /// <summary>The window's size at start; none keeps the portrait default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>Reads the arguments; a flag without its value or a bad frame count is an error.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -42,6 +45,7 @@ public sealed record HostOptions
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--frames" => options with { Frames = ParseFrames(Value()) },
                 "--scene" => options with { Scene = Value() },
+                "--window" => options with { WindowSize = ParseWindowSize(Value()) },
                 Engine.DataDirectory.Option => options with { DataDirectory = Value() },
                 _ => throw new ArgumentException($"Unknown argument '{flag}'."),
             };
@@ -49,8 +53,18 @@ public sealed record HostOptions
         return options;
     }
 
+    private static (int, int) ParseWindowSize(string text)
+    {
+        var parts = text.Split('x');
+        return parts.Length == 2 && ParsePositive(parts[0]) is { } width && ParsePositive(parts[1]) is { } height
+            ? (width, height)
+            : throw new ArgumentException($"--window needs a size such as 1200x800, not '{text}'.");
+    }
+
+    private static int? ParsePositive(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : null;
+
     private static int ParseFrames(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
-            ? frames
-            : throw new ArgumentException($"--frames needs a positive whole number, not '{text}'.");
+        ParsePositive(text) ??
+            throw new ArgumentException($"--frames needs a positive whole number, not '{text}'.");
 }

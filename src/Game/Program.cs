@@ -20,7 +20,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: RoverFrontier [--scene name] [--screenshot file.png [--frames n]] [--data-dir dir]");
+            Console.Error.WriteLine("Usage: RoverFrontier [--scene name] [--screenshot file.png [--frames n]] [--data-dir dir] [--window WxH]");
             return 2;
         }
 
@@ -43,7 +43,7 @@ public static class Program
     {
         using var engine = new GameEngine(new EngineOptions
         {
-            Backend = new RaylibBackend(new WindowSettings(GameInfo.Identity.Title)),
+            Backend = new RaylibBackend(Window(options)),
             AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
             Identity = GameInfo.Identity,
         });
@@ -59,6 +59,12 @@ public static class Program
         Run(engine, options, started);
         engine.NotifyQuitting();
         return 0;
+    }
+
+    private static WindowSettings Window(HostOptions options)
+    {
+        var settings = new WindowSettings(GameInfo.Identity.Title);
+        return options.WindowSize is { } size ? settings with { Width = size.Width, Height = size.Height } : settings;
     }
 
     private static void Run(GameEngine engine, HostOptions options, long started)

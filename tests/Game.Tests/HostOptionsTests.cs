@@ -5,8 +5,8 @@ public sealed class HostOptionsTests
     [Fact]
     public void ReadsEveryFlagWithItsValue()
     {
-        var options = HostOptions.Parse(["--scene", "Level", "--screenshot", "out/a.png", "--frames", "12", "--data-dir", "/tmp/d"]);
-        Assert.Equal(new HostOptions { Scene = "Level", ScreenshotPath = "out/a.png", Frames = 12, DataDirectory = "/tmp/d" }, options);
+        var options = HostOptions.Parse(["--scene", "Level", "--screenshot", "out/a.png", "--frames", "12", "--data-dir", "/tmp/d", "--window", "1200x800"]);
+        Assert.Equal(new HostOptions { Scene = "Level", ScreenshotPath = "out/a.png", Frames = 12, DataDirectory = "/tmp/d", WindowSize = (1200, 800) }, options);
     }
 
     [Fact]
@@ -19,6 +19,7 @@ public sealed class HostOptionsTests
         var options = HostOptions.Parse([]);
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.Scene);
+        Assert.Null(options.WindowSize);
         Assert.Equal(HostOptions.DefaultScreenshotFrame, options.ScreenshotFrame);
         Assert.Null(options.LastFrame);
     }
@@ -37,6 +38,10 @@ public sealed class HostOptionsTests
     [InlineData("--frames", "ten")]
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
+    [InlineData("--window", "1200")]
+    [InlineData("--window", "1200x0")]
+    [InlineData("--window", "x800")]
+    [InlineData("--window", "1200x800x2")]
     public void RefusesMissingValuesBadCountsAndUnknownFlags(params string[] args) =>
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
 }

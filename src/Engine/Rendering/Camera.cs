@@ -4,9 +4,10 @@ namespace Engine;
 
 /// <summary>
 /// An orthographic camera looking down the z axis at its object's position. It fills its target
-/// (a render texture, else the screen) and shows 2 × <see cref="OrthographicSize"/> world units
-/// from bottom to top. Screen points are window pixels from the top left (like pointer positions);
-/// viewport points run from (0, 0) at the bottom left to (1, 1) at the top right.
+/// (a render texture, else the screen), or a centred column of it when <see cref="MaxAspect"/> is set, and
+/// shows 2 × <see cref="OrthographicSize"/> world units from bottom to top. Screen points are window pixels
+/// from the top left (like pointer positions); viewport points run from (0, 0) at the bottom left to (1, 1)
+/// at the top right of what the camera fills.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -26,6 +27,12 @@ public sealed class Camera : Component
     public float Depth;
 
     public RenderTexture? TargetTexture;
+
+    /// <summary>
+    /// The widest shape (width ÷ height) the camera shows: a wider target gets a centred column of this shape,
+    /// full height, and nothing of the world beside it. 0 fills any target.
+    /// </summary>
+    public float MaxAspect;
 
     /// <summary>The enabled camera tagged "MainCamera", if any.</summary>
     public static Camera? Main => GameEngine.CurrentOrNull?.System<RenderSystem>().MainCamera;
@@ -54,7 +61,8 @@ public sealed class Camera : Component
         get
         {
             var size = PixelSize;
-            return new CameraView(Transform.Position2D, OrthographicSize, new Rect(0f, 0f, size.X, size.Y), Transform.EulerZ);
+            var width = MaxAspect > 0f ? MathF.Min(size.X, size.Y * MaxAspect) : size.X;
+            return new CameraView(Transform.Position2D, OrthographicSize, new Rect((size.X - width) / 2f, 0f, width, size.Y), Transform.EulerZ);
         }
     }
 
@@ -89,14 +97,14 @@ public sealed class Camera : Component
 
     public Vector2 ScreenToViewport(Vector2 screen)
     {
-        var size = PixelSize;
-        return new Vector2(screen.X / size.X, 1f - (screen.Y / size.Y));
+        var filled = View.Viewport;
+        return new Vector2((screen.X - filled.X) / filled.Width, 1f - ((screen.Y - filled.Y) / filled.Height));
     }
 
     public Vector2 ViewportToScreen(Vector2 viewport)
     {
-        var size = PixelSize;
-        return new Vector2(viewport.X * size.X, (1f - viewport.Y) * size.Y);
+        var filled = View.Viewport;
+        return new Vector2(filled.X + (viewport.X * filled.Width), filled.Y + ((1f - viewport.Y) * filled.Height));
     }
 
     protected internal override void OnEnable() => GameEngine.Current.System<RenderSystem>().Add(this);

@@ -221,7 +221,14 @@ public sealed class RenderSystem : EngineSystem
         {
             device.Clear(camera.BackgroundColor);
         }
-        device.BeginCamera(camera.View);
+        // A column camera's world and overlays stay in its column; the sides keep the background.
+        var view = camera.View;
+        var column = view.Viewport.Width < camera.PixelSize.X;
+        if (column)
+        {
+            device.PushScissor(view.Viewport);
+        }
+        device.BeginCamera(view);
         Material? current = null;
         foreach (var renderer in CollectVisible(camera, _visible))
         {
@@ -248,6 +255,10 @@ public sealed class RenderSystem : EngineSystem
             }
         }
         _overlayRun.Clear();
+        if (column)
+        {
+            device.PopScissor();
+        }
         if (target is not null || post is not null)
         {
             device.EndTarget();

@@ -99,4 +99,63 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(10f * 16f / 9f, camera.ViewBounds.Width, 3);
         Assert.Equal(10f, camera.ViewBounds.Height, 3);
     }
+
+    [Theory]
+    [InlineData(1200, 800, 0.5f, 5f, 400f)]
+    [InlineData(540, 960, 0.6f, 5.625f, 0f)]
+    [InlineData(1200, 800, 0f, 15f, 0f)]
+    public void AWidestShapeShowsACentredColumnOfAWiderWindow(int width, int height, float maxAspect, float shownWidth, float left)
+    {
+        var camera = MakeCamera(width, height);
+        camera.MaxAspect = maxAspect;
+
+        Assert.Equal(shownWidth, camera.ViewBounds.Width, 3);
+        Assert.Equal(10f, camera.ViewBounds.Height, 3);
+        Assert.Equal(new Vector2(width / 2f, height / 2f), camera.WorldToScreenPoint(Vector2.Zero));
+        var corner = camera.ScreenToWorldPoint(new Vector2(left, 0f));
+        Assert.Equal(-shownWidth / 2f, corner.X, 3);
+        Assert.Equal(5f, corner.Y, 3);
+        Assert.Equal(new Vector2(left, 0f), camera.ViewportToScreen(new Vector2(0f, 1f)));
+        var edge = camera.WorldToViewportPoint(new Vector3(shownWidth / 2f, 0f, 0f));
+        Assert.Equal(1f, edge.X, 3);
+        Assert.Equal(0.5f, edge.Y, 3);
+    }
+
+    /// <summary>Draws nothing; notes the clip in force when it is drawn.</summary>
+    private sealed class ClipProbe : Renderer
+    {
+        public List<Rect?> Clips { get; } = [];
+
+        public override bool HasContent => true;
+
+        public override Rect WorldBounds => Rect.FromCenter(Transform.Position2D, Vector2.One);
+
+        public override void Render(IGraphicsDevice device) => Clips.Add(((NullGraphicsDevice)device).Scissor);
+    }
+
+    [Fact]
+    public void AColumnCameraDrawsItsWorldAndOverlaysInItsColumnOnly()
+    {
+        var camera = MakeCamera(1200, 800);
+        var render = _engine.Engine.System<RenderSystem>();
+        var device = _engine.Backend.NullGraphics;
+        var probe = new SceneObject("probe").AddComponent<ClipProbe>();
+        var overlays = new List<Rect?>();
+        using var overlay = render.AddCameraOverlay(0, (_, _) => overlays.Add(device.Scissor));
+        void Draw()
+        {
+            device.BeginFrame();
+            render.RenderFrame(device);
+            device.EndFrame();
+        }
+
+        camera.MaxAspect = 0.5f;
+        Draw();
+        camera.MaxAspect = 0f;
+        Draw();
+
+        Rect? column = new Rect(400f, 0f, 400f, 800f);
+        Assert.Equal([column, null], probe.Clips);
+        Assert.Equal([column, null], overlays);
+    }
 }

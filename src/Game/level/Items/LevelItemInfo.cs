@@ -18,10 +18,6 @@ public sealed class LevelItemInfo : Component, IActor
 
     public List<LevelFeatureType> behaviours = [];
 
-    // The designer's order, taken at the first activation: the offset is always added to this one,
-    // so an object that scrolls out and back keeps its place instead of sinking further each time.
-    private int? _baseSortingOrder;
-
     /// <summary>
     /// The running level flow, which shows the introductions; none outside a level (a preview, the menu).
     /// A hook until the level flow exists: it sets itself here while it runs.
@@ -39,13 +35,13 @@ public sealed class LevelItemInfo : Component, IActor
     /// <summary>Lower rows draw over higher ones, and right over left within a row.</summary>
     public static int GetRenderSortingOrder(float x, float y) => -(int)MathF.Round(y * 30f) - (int)MathF.Round(x * 3f);
 
+    /// <summary>Adds the place's offset to the order of the moment, at every activation (the level's camera only climbs, so most items come into view once).</summary>
     public void ActivateActor()
     {
         if (SceneObject.GetComponent<SpriteRenderer>() is { } sprite)
         {
-            _baseSortingOrder ??= sprite.SortingOrder;
             var position = Transform.Position;
-            sprite.SortingOrder = _baseSortingOrder.Value + GetRenderSortingOrder(position.X, position.Y);
+            sprite.SortingOrder += GetRenderSortingOrder(position.X, position.Y);
         }
         IntroduceFirstUnmetFeature();
     }

@@ -47,7 +47,8 @@ public sealed partial class LevelLoader
         distance = level.Distance;
         if (Game.config?.FinishLevelTriggerObject is { } finish)
         {
-            EngineObject.Instantiate(finish, new Vector3(0f, level.Distance + FinishBeyondDistance, 0f), Quaternion.Identity, Transform);
+            finishLine = EngineObject.Instantiate(finish, new Vector3(0f, level.Distance + FinishBeyondDistance, 0f), Quaternion.Identity, Transform)
+                .GetComponent<Common.LevelFinish>();
         }
         if (CreateRover() is not { } rover)
         {

@@ -35,6 +35,9 @@ public sealed partial class LevelLoader : SingletonPerScene<LevelLoader>
     /// <summary>The level's length.</summary>
     public float distance;
 
+    /// <summary>The finish line this attempt placed; the sector stack may move it beyond the level's length.</summary>
+    public LevelFinish? finishLine;
+
     /// <summary>Minerals collected in this attempt.</summary>
     public int minerals;
 
@@ -61,6 +64,21 @@ public sealed partial class LevelLoader : SingletonPerScene<LevelLoader>
     public int Fuels => fuels;
 
     public float Distance => distance;
+
+    /// <summary>
+    /// What the rover still has to drive: from its front to the near edge of the finish line where it stands now,
+    /// 0 or less once the rover touches it; none without a finish line.
+    /// </summary>
+    public float? DistanceToFinish(Rover rover)
+    {
+        if (!IsAlive(finishLine))
+        {
+            return null;
+        }
+        var front = rover.GetComponent<Collider2D>()?.Bounds.Max.Y ?? rover.Transform.Position.Y;
+        var line = finishLine!.GetComponent<Collider2D>()?.Bounds.Min.Y ?? finishLine.Transform.Position.Y;
+        return line - front;
+    }
 
     /// <summary>Minerals placed in the level.</summary>
     public int MaxMinerals => level.Minerals;

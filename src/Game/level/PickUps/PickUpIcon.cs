@@ -42,10 +42,13 @@ public sealed class PickUpIcon : Component
         }
     }
 
-    /// <summary>An icon over the world position of <paramref name="nearAt"/> flying to <paramref name="targetTo"/>; none without a main canvas.</summary>
+    /// <summary>
+    /// An icon over the world position of <paramref name="nearAt"/> flying to <paramref name="targetTo"/>, among the
+    /// floating texts (under the HUD and the pages); none without a main canvas.
+    /// </summary>
     public static PickUpIcon? Create(Sprite? icon, Transform nearAt, Transform? targetTo, Vector2 offset)
     {
-        if (Utils.CreateUIAt(TemplatePath, nearAt, offset)?.GetComponent<PickUpIcon>() is not { } created)
+        if (Utils.CreateUIAt(TemplatePath, nearAt, offset, MainCanvas.Find()?.HudContainer)?.GetComponent<PickUpIcon>() is not { } created)
         {
             return null;
         }

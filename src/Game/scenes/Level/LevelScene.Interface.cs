@@ -28,6 +28,9 @@ public static partial class LevelScene
         var canvas = UiFactory.Canvas("Main Canvas");
         canvas.SceneObject.AddComponent<MainCanvas>();
         canvas.SceneObject.AddComponent<UIStoredController>();
+        // First, so floating texts and pick-up icons draw under the HUD's numbers and the pages.
+        var texts = UiFactory.Fill(canvas.Transform, "HUD Texts");
+        texts.SceneObject.Tag = MainCanvas.HudTextsTag;
 
         // A portrait column over the middle: in a wide window the bars and buttons stay beside the level's ground.
         var hud = UiFactory.Rect(canvas.Transform, "HUD").StretchHeight(0.5f, 0f, HudWidth);
@@ -40,13 +43,8 @@ public static partial class LevelScene
         return new Interface(canvas, special, brake);
     }
 
-    /// <summary>Floating texts and toasts, over the HUD and the pages.</summary>
-    private static void BuildOverlays(Canvas canvas)
-    {
-        var texts = UiFactory.Fill(canvas.Transform, "HUD Texts");
-        texts.SceneObject.Tag = MainCanvas.HudTextsTag;
-        ToastTemplates.Place(canvas.Transform, TopBarHeight);
-    }
+    /// <summary>The toasts, over the HUD and the pages.</summary>
+    private static void BuildToasts(Canvas canvas) => ToastTemplates.Place(canvas.Transform, TopBarHeight);
 
     private static void BuildTopBar(RectTransform hud)
     {

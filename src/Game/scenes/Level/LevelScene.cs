@@ -47,7 +47,7 @@ public static partial class LevelScene
 
         new SceneObject("LevelSystem").AddComponent<LevelSystem>();
         BuildPages(hud.Canvas);
-        BuildOverlays(hud.Canvas);
+        BuildToasts(hud.Canvas);
     }
 
     private static void Place(string template)
@@ -58,7 +58,7 @@ public static partial class LevelScene
         }
     }
 
-    /// <summary>The camera rig follows the rover upward; the camera switches level objects on and off as it moves.</summary>
+    /// <summary>The camera rig follows the rover upward; the camera switches level objects on and off as it moves, and shows no wider than the ground.</summary>
     private static Camera BuildCamera()
     {
         var rig = new SceneObject("CameraRig");
@@ -66,6 +66,8 @@ public static partial class LevelScene
         follower.OnlyUp = true;
         rig.Transform.Position = new Vector3(0f, 3f, 0f);
         var camera = SceneCamera.CreateMain(Color.Parse("#3A1E14"));
+        // In a wide window the level's world keeps to the ground's column, as on a phone.
+        camera.MaxAspect = GroundTemplates.PieceSize.X / (2f * camera.OrthographicSize);
         camera.Transform.SetParent(rig.Transform, worldPositionStays: false);
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         camera.SceneObject.AddComponent<CameraActorArea>();

@@ -30,6 +30,8 @@ public static class ControlCenterTemplate
         panel.Color = style.Palette.PanelColor;
         panel.RaycastTarget = true;
         panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(Width, Height));
+        // What the message steps aside with during a pause.
+        panel.SceneObject.AddComponent<CanvasGroup>();
         var message = panel.SceneObject.AddComponent<ControlCenter>();
 
         var frame = UiFactory.Inset(panel.Transform, "Preview Frame");

@@ -15,6 +15,8 @@ public static class GroundTemplates
     /// <summary>The surface tile drawn this much larger, so one piece spans the view's width.</summary>
     private const float SurfaceScale = 2.25f;
 
+    private const string SurfaceSprite = "Sprites/Planets/mars/surface";
+
     /// <summary>Pieces by their clouds: none, one low on the left, one high on the right.</summary>
     private static readonly (Vector2 At, int Sprite)[][] Pieces =
     [
@@ -41,12 +43,15 @@ public static class GroundTemplates
 
     private static string PiecePath(int index) => $"Levels/World/Ground-{index + 1}";
 
+    /// <summary>A ground piece's size in world units (every planet's surface tile has the first one's size).</summary>
+    public static Vector2 PieceSize => (Resources.Load<Sprite>(SurfaceSprite)?.WorldSize ?? new Vector2(2.56f)) * SurfaceScale;
+
     /// <summary>A piece from its position up to its exit point, its first renderer the surface the planet's sprite replaces.</summary>
     private static SceneObject BuildPiece((Vector2 At, int Sprite)[] clouds)
     {
         var root = new SceneObject("Ground");
-        var surface = World.Sprite("Surface", "Sprites/Planets/mars/surface", "Background", scale: SurfaceScale);
-        var length = (surface.GetComponent<SpriteRenderer>()?.Sprite?.WorldSize.Y ?? 2.56f) * SurfaceScale;
+        var surface = World.Sprite("Surface", SurfaceSprite, "Background", scale: SurfaceScale);
+        var length = PieceSize.Y;
         WorldTemplates.Child(root, surface, new Vector3(0f, length / 2f, 0f));
         var ground = root.AddComponent<Ground>();
         ground.Out = WorldTemplates.Child(root, new SceneObject("Out"), new Vector3(0f, length, 0f));

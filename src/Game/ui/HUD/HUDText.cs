@@ -15,8 +15,14 @@ public sealed class HUDText : Component
     // Resource icons by code, a missing one warned about once.
     private static readonly PerEngineCache<string, Sprite?> resourceIcons = new();
 
+    /// <summary>Room left between texts shown in one frame, one under the other.</summary>
+    public const float StackSpacing = 2f;
+
     public Text? uiText;
     public Image? uiIcon;
+
+    // The frame it was shown in; -1 until then.
+    private int _shownInFrame = -1;
 
     public string Text
     {
@@ -97,6 +103,7 @@ public sealed class HUDText : Component
         }
         hudText.Text = L18n.T(text);
         hudText.Icon = icon;
+        hudText.StandClearOfTextsShownWithIt();
         return hudText;
     }
 
@@ -115,6 +122,40 @@ public sealed class HUDText : Component
     }
 
     public void DestroySelf() => Destroy(SceneObject);
+
+    /// <summary>
+    /// Texts shown in one frame (damage and energy of one hit, say) start at nearly one point and rise together:
+    /// this one moves down below each of them it would cover, so they read one under the other.
+    /// </summary>
+    private void StandClearOfTextsShownWithIt()
+    {
+        _shownInFrame = Time.FrameCount;
+        if (Transform is not RectTransform rect || rect.Parent is not { } parent)
+        {
+            return;
+        }
+        LayoutRebuilder.ForceRebuild(rect);
+        // Only ever down, and past each other text at most once, so this ends.
+        for (var moved = true; moved;)
+        {
+            moved = false;
+            for (var i = 0; i < parent.ChildCount; i++)
+            {
+                if (parent.GetChild(i).SceneObject.GetComponent<HUDText>() is not { } other || other == this ||
+                    other._shownInFrame != _shownInFrame || other.Transform is not RectTransform theirs)
+                {
+                    continue;
+                }
+                var mine = rect.WorldRect;
+                var covered = theirs.WorldRect;
+                if (mine.Overlaps(covered))
+                {
+                    rect.Position += new Vector3(0f, covered.YMax - mine.Y + StackSpacing, 0f);
+                    moved = true;
+                }
+            }
+        }
+    }
 
     protected override void Start()
     {

@@ -4,8 +4,8 @@ using Engine.UI;
 using Systems;
 
 /// <summary>
-/// The distance still to go (a text whose own content is the format, e.g. "{0} m") and the progress slider,
-/// redrawn at most every 0.35 s of game time as the rover moves.
+/// The distance still to go to the finish line the player sees (a text whose own content is the format, e.g.
+/// "{0} m") and the progress slider: drawn once the level is built, then at most every 0.35 s of game time as the rover moves.
 /// </summary>
 public sealed class UIRoverDistance : Component
 {
@@ -17,6 +17,9 @@ public sealed class UIRoverDistance : Component
     private Text? _text;
     private Slider? _slider;
     private string? _format;
+
+    // The way from the rover's start to the line, measured at the first redraw.
+    private float? _wholeWay;
 
     protected override void OnEnable()
     {
@@ -36,29 +39,45 @@ public sealed class UIRoverDistance : Component
 
     protected override void OnDisable() => Rover.onStep -= OnStep;
 
-    /// <summary>Units still to go, with the finish line's margin, never below 0.</summary>
-    public static int Remaining(float distance, float cameraY) => Math.Max((int)MathF.Ceiling(distance - cameraY) + 4, 0);
+    /// <summary>Whole units still to go: 0 only once the rover touches the line.</summary>
+    public static int Remaining(float toFinish) => Math.Max((int)MathF.Ceiling(toFinish), 0);
 
-    /// <summary>The slider's share of the way; 0 for a level with no length.</summary>
-    public static float Progress(float distance, float cameraY) => distance <= 0f ? 0f : cameraY / distance * 0.95f;
+    /// <summary>The slider's share of the way: 0 at the start, 1 at the line.</summary>
+    public static float Progress(float toFinish, float wholeWay) => wholeWay <= 0f ? 1f : Math.Clamp(1f - (toFinish / wholeWay), 0f, 1f);
 
     private static string Format(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);
 
+    // The whole way shows before the rover first moves, once the level (and the sectors that move the line) is built.
+    protected override void LateUpdate()
+    {
+        if (_wholeWay is null)
+        {
+            Redraw();
+        }
+    }
+
     private void OnStep(float travelled)
     {
-        if (Time.Now - time <= RedrawInterval || LevelLoader.Find() is not { } loader || Camera.Main is not { } camera)
+        if (Time.Now - time > RedrawInterval)
+        {
+            Redraw();
+        }
+    }
+
+    private void Redraw()
+    {
+        if (LevelLoader.Find() is not { } loader || Rover.Current is not { } rover || loader.DistanceToFinish(rover) is not { } left)
         {
             return;
         }
-        var d = loader.distance;
-        var y = camera.Transform.Position.Y;
+        _wholeWay ??= left;
         if (_text is not null)
         {
-            _text.Value = Format(_format ?? "", Remaining(d, y));
+            _text.Value = Format(_format ?? "", Remaining(left));
         }
         if (_slider is not null)
         {
-            _slider.Value = Progress(d, y);
+            _slider.Value = Progress(left, _wholeWay.Value);
         }
         time = Time.Now;
     }

@@ -10,6 +10,8 @@ using Systems;
 /// typing sound while the scene preview shows what it is about. While it is open the rover stands still
 /// and ignores commands; closing it frees the rover and runs the caller's follow-up once.
 /// The rover's lock is a single flag: with two panels open, the first one closed frees the rover.
+/// While game time stands still (the pause) the panel steps aside, unseen and untouchable: its typing waits
+/// for the game anyway, and the pause page's buttons stay free; it comes back as it was.
 /// </summary>
 public sealed class ControlCenter : Component
 {
@@ -25,6 +27,7 @@ public sealed class ControlCenter : Component
 
     private Tween? _lastAnim;
     private AudioSource? _typingSound;
+    private CanvasGroup? _group;
 
     /// <summary>
     /// Opens a message panel about <paramref name="target"/> inside the main canvas. Without a panel template or a
@@ -107,5 +110,21 @@ public sealed class ControlCenter : Component
             .OnComplete(() => _typingSound?.Stop());
     }
 
-    protected override void Awake() => _typingSound = GetComponent<AudioSource>();
+    protected override void Awake()
+    {
+        _typingSound = GetComponent<AudioSource>();
+        _group = GetComponent<CanvasGroup>();
+    }
+
+    protected override void Update()
+    {
+        var aside = Time.TimeScale <= 0f;
+        if (_group is null || _group.BlocksRaycasts != aside)
+        {
+            return;
+        }
+        _group.Alpha = aside ? 0f : 1f;
+        _group.BlocksRaycasts = !aside;
+        _group.Interactable = !aside;
+    }
 }

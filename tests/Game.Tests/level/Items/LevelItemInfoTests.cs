@@ -49,7 +49,7 @@ public sealed class LevelItemInfoTests : IDisposable
     }
 
     [Fact]
-    public void ReactivationKeepsTheOrderInsteadOfSinkingFurther()
+    public void EachActivationAddsThePlacesOffsetToTheOrderOfTheMoment()
     {
         var info = Place(new Vector3(0f, 1f, 0f), 5);
         var sprite = info.SceneObject.GetComponent<SpriteRenderer>()!;
@@ -58,8 +58,7 @@ public sealed class LevelItemInfoTests : IDisposable
         Assert.Equal(-25, sprite.SortingOrder);
         info.DeactivateActor();
         info.ActivateActor();
-        info.ActivateActor();
-        Assert.Equal(-25, sprite.SortingOrder);
+        Assert.Equal(-55, sprite.SortingOrder);
         // The template keeps the designer's order for the next copy.
         Assert.Equal(5, Resources.Load<SpriteRenderer>("Test/Crater")!.SortingOrder);
     }

@@ -1,10 +1,12 @@
+using Core.Common;
 using Engine;
 using Engine.UI;
 using RoverFrontier.Tests.level;
+using Systems;
 
 namespace RoverFrontier.Tests.scenes.Level;
 
-/// <summary>The level's HUD in a window of another shape than the portrait one it is drawn for.</summary>
+/// <summary>The level's interface: what draws over what, and the HUD in a window of another shape than the portrait one it is drawn for.</summary>
 public sealed class LevelLayoutTests : IDisposable
 {
     private readonly LevelFixture _level = new();
@@ -26,5 +28,57 @@ public sealed class LevelLayoutTests : IDisposable
         Assert.InRange(bar.Width, 200f, 0.4f * 1280f);
         // The brake sits at the column's lower left, not at the window's far edge.
         Assert.InRange(brake.X, bar.X - 20f, bar.X + 40f);
+    }
+
+    [Fact]
+    public void InAWideWindowTheLevelsWorldKeepsToTheGroundsColumn()
+    {
+        _level.Test.Backend.NullGraphics.Resize(1200, 800);
+        _level.Play();
+        var camera = Camera.Main!;
+        var ground = GroundTemplates.PieceSize.X;
+
+        Assert.Equal(ground, camera.ViewBounds.Width, 2);
+        // The finish line is wider than the ground; a point beside the ground is out of the view.
+        var line = EngineObject.FindFirst<Common.LevelFinish>()!.GetComponentsInChildren<SpriteRenderer>().Max(r => r.WorldBounds.Width);
+        Assert.True(line > ground);
+        var beside = camera.WorldToViewportPoint(new System.Numerics.Vector3((ground / 2f) + 0.2f, camera.Transform.Position.Y, 0f));
+        Assert.True(beside.X > 1f);
+    }
+
+    /// <summary>Where an object comes in the canvas's drawing, which goes down the hierarchy in order.</summary>
+    private static int DrawIndex(SceneObject obj)
+    {
+        var order = new List<Transform>();
+        void Walk(Transform t)
+        {
+            order.Add(t);
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                Walk(t.GetChild(i));
+            }
+        }
+        Walk(MainCanvas.Find()!.Transform);
+        return order.IndexOf(obj.Transform);
+    }
+
+    [Fact]
+    public void FloatingTextsAndPickUpIconsDrawUnderTheHudAndThePages()
+    {
+        _level.Play();
+        _level.CloseMessages();
+        var rover = _level.Rover;
+        var text = HUDText.ShowAtResource(rover.SceneObject, "damage", -30, System.Numerics.Vector2.Zero)!;
+        var icon = PickUpIcon.Create(null, rover.Transform, UIFuelSlider.Find()!.Transform, System.Numerics.Vector2.Zero)!;
+        LevelSystem.Current!.Pause();
+        _level.Test.Step();
+
+        var pause = EngineObject.FindAll<MenuPage>().Single(p => p.code == MenuController.PausePage).SceneObject;
+        var hud = EngineObject.FindAll<RectTransform>(includeInactive: true).Single(r => r.SceneObject.Name == "Top Bar").SceneObject;
+        foreach (var feedback in new[] { text.SceneObject, icon.SceneObject })
+        {
+            Assert.InRange(DrawIndex(feedback), 0, DrawIndex(pause) - 1);
+            Assert.InRange(DrawIndex(feedback), 0, DrawIndex(hud) - 1);
+        }
     }
 }

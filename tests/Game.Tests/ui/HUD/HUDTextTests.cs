@@ -55,6 +55,30 @@ public sealed class HUDTextTests : IDisposable
     }
 
     [Fact]
+    public void TextsShownTogetherStandOneUnderTheOtherAndALaterOneKeepsItsPoint()
+    {
+        var together = new[]
+        {
+            HUDText.ShowAtResource(Vector2.Zero, "damage", -30, Vector2.Zero)!,
+            HUDText.ShowAtResource(Vector2.Zero, "energy", -12, Vector2.Zero, "%")!,
+            HUDText.ShowAt(Vector2.Zero, "Stopped", null, new Vector2(0.1f, 0f))!,
+        };
+        Assert.Equal(new Vector2(270f, 480f), together[0].Transform.Position2D);
+        var rects = together.Select(t => ((Engine.UI.RectTransform)t.Transform).WorldRect).ToList();
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                Assert.False(rects[i].Overlaps(rects[j]), $"{together[i].Text} covers {together[j].Text}");
+            }
+        }
+
+        _ui.Test.Step();
+        var later = HUDText.ShowAt(Vector2.Zero, "Takeoff", null, Vector2.Zero)!;
+        Assert.Equal(new Vector2(270f, 480f), later.Transform.Position2D);
+    }
+
+    [Fact]
     public void WithoutAMainCanvasNothingIsCreated()
     {
         EngineObject.DestroyImmediate(_ui.Canvas.SceneObject);

@@ -3,16 +3,16 @@ namespace RoverFrontier.Tests.ui.HUD;
 public sealed class HudRulesTests
 {
     [Theory]
-    [InlineData(50f, 40f, 14, 0.76f)]
-    [InlineData(50f, 54f, 0, 1.026f)]
-    [InlineData(50f, 50f, 4, 0.95f)]
-    [InlineData(50f, 39.5f, 15, 0.7505f)]
-    [InlineData(0f, 10f, 0, 0f)]
-    [InlineData(-5f, 0f, 0, 0f)]
-    public void TheDistanceShowsWhatIsLeftAndTheShareOfTheWay(float distance, float cameraY, int left, float progress)
+    [InlineData(60f, 60f, 60, 0f)]
+    [InlineData(40.2f, 60f, 41, 0.33f)]
+    [InlineData(0.3f, 60f, 1, 0.995f)]
+    [InlineData(0f, 60f, 0, 1f)]
+    [InlineData(-0.6f, 60f, 0, 1f)]
+    [InlineData(5f, 0f, 5, 1f)]
+    public void TheDistanceShowsWhatIsLeftAndTheShareOfTheWay(float toFinish, float wholeWay, int left, float progress)
     {
-        Assert.Equal(left, UIRoverDistance.Remaining(distance, cameraY));
-        var share = UIRoverDistance.Progress(distance, cameraY);
+        Assert.Equal(left, UIRoverDistance.Remaining(toFinish));
+        var share = UIRoverDistance.Progress(toFinish, wholeWay);
         Assert.True(float.IsFinite(share));
         Assert.Equal(progress, share, 3);
     }

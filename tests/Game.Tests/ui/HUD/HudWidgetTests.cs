@@ -1,3 +1,4 @@
+using Common;
 using Engine;
 using Engine.UI;
 using RoverFrontier.Tests.level;
@@ -14,6 +15,10 @@ public sealed class HudWidgetTests : IDisposable
     private static Text Label<T>() where T : Component => EngineObject.FindFirst<T>(includeInactive: true)!.GetComponent<Text>()!;
 
     private static Slider Bar<T>() where T : Component => EngineObject.FindFirst<T>(includeInactive: true)!.GetComponent<Slider>()!;
+
+    private static Text DistanceText() => EngineObject.FindAll<UIRoverDistance>().Select(d => d.GetComponent<Text>()).Single(t => t is not null)!;
+
+    private static Slider DistanceBar() => EngineObject.FindAll<UIRoverDistance>().Select(d => d.GetComponent<Slider>()).Single(s => s is not null)!;
 
     /// <summary>The guardian: two shield charges.</summary>
     private void PlayWithGuardian()
@@ -95,12 +100,52 @@ public sealed class HudWidgetTests : IDisposable
     }
 
     [Fact]
+    public void TheDistanceStartsWithTheWholeWayToTheLineTheSectorsMoved()
+    {
+        _game.Play();
+        var finish = EngineObject.FindFirst<LevelFinish>()!;
+        Assert.True(finish.Transform.Position.Y > _game.Loader.distance + LevelLoader.FinishBeyondDistance + 5f);
+
+        var whole = _game.Loader.DistanceToFinish(_game.Rover)!.Value;
+        Assert.InRange(whole, finish.Transform.Position.Y - 2f, finish.Transform.Position.Y);
+        Assert.Equal($"{UIRoverDistance.Remaining(whole)} m", DistanceText().Value);
+        Assert.Equal(0f, DistanceBar().Value);
+    }
+
+    [Fact]
+    public void TheDistanceReachesNoughtOnlyWhenTheRoverTouchesTheLine()
+    {
+        _game.Play();
+        _game.CloseMessages();
+        var finish = EngineObject.FindFirst<LevelFinish>()!.Transform.Position;
+        // The camera comes along, or the rover would leave its view.
+        var rig = EngineObject.FindFirst<Core.Components.Follower>()!.Transform;
+        rig.Position = rig.Position with { Y = rig.Position.Y - _game.Rover.Transform.Position.Y + finish.Y - 4f };
+        _game.Rover.GetComponent<Rigidbody2D>()!.Position = new System.Numerics.Vector2(finish.X, finish.Y - 4f);
+        _game.Rover.SendTarget(new System.Numerics.Vector2(finish.X, finish.Y + 4f));
+
+        // Until the finish: the units left by the rover's place, and the text of the moment.
+        var text = DistanceText();
+        var way = new List<(float Left, string Text)>();
+        _game.Test.StepUntil(() =>
+        {
+            way.Add((_game.Loader.DistanceToFinish(_game.Rover)!.Value, text.Value));
+            return LevelSystem.Current!.ended;
+        }, 300);
+
+        // The finish registers a physics step after the touch; before the touch, at least 1 m shows.
+        var beforeTheLine = way.Where(w => w.Left > 0.05f).ToList();
+        Assert.All(beforeTheLine, w => Assert.True(UIRoverDistance.Remaining(w.Left) >= 1 && w.Text != "0 m", $"{w.Text} with {w.Left} to go"));
+        Assert.Contains(beforeTheLine, w => UIRoverDistance.Remaining(w.Left) == 1);
+        Assert.Equal(0, UIRoverDistance.Remaining(way[^1].Left));
+    }
+
+    [Fact]
     public void TheDistanceRedrawsAtMostEveryThirdOfASecondAndNotWhilePaused()
     {
         _game.Play();
         _game.CloseMessages();
-        var text = EngineObject.FindAll<UIRoverDistance>().Select(d => d.GetComponent<Text>()).Single(t => t is not null)!;
-        Assert.Equal("0 m", text.Value);
+        var text = DistanceText();
         _game.Test.Tap(new System.Numerics.Vector2(270f, 160f));
 
         var redraws = new List<float>();
@@ -125,7 +170,7 @@ public sealed class HudWidgetTests : IDisposable
     public void ThePauseHidesTheHudAndItsCountersGoOnAfterwards()
     {
         PlayWithGuardian();
-        var text = EngineObject.FindAll<UIRoverDistance>().Select(d => d.GetComponent<Text>()).Single(t => t is not null)!;
+        var text = DistanceText();
         var charges = EngineObject.FindFirst<UIRoverSpecialActionCount>(includeInactive: true)!.GetComponentInChildren<Text>(includeInactive: true)!;
         _game.Test.Tap(new System.Numerics.Vector2(270f, 160f));
         _game.Test.StepSeconds(1f);

@@ -1,7 +1,9 @@
 using Common;
 using Core.Components;
 using Engine;
+using Engine.UI;
 using RoverFrontier.Tests.level;
+using Systems;
 
 namespace RoverFrontier.Tests.ui.Messages;
 
@@ -97,6 +99,42 @@ public sealed class ControlCenterTests : IDisposable
 
         Assert.Equal(opened, Open.Count);
         Assert.Equal("level.mars.1.intro", trigger.message);
+    }
+
+    /// <summary>Whether a tap at the middle of the button reaches it.</summary>
+    private static bool Reachable(Button button)
+    {
+        var hit = Engine.GameEngine.Current.System<EventSystem>().Raycast(button.RectTransform.WorldRect.Center);
+        return hit is not null && (hit.SceneObject == button.SceneObject || hit.Transform.IsChildOf(button.Transform));
+    }
+
+    private static bool Seen(ControlCenter panel) => panel.SceneObject.ActiveInHierarchy && CanvasGroup.Evaluate(panel.Transform).Alpha > 0f;
+
+    private static List<Button> PauseButtons() =>
+        EngineObject.FindAll<MenuPage>().Single(p => p.code == MenuController.PausePage).GetComponentsInChildren<Button>();
+
+    [Theory]
+    [InlineData(0.5f, 0)]
+    [InlineData(2f, 50)]
+    public void APauseTakesTheMessageAsideAndItTypesOnWhenThePauseEnds(float pausedAt, int typedByThen)
+    {
+        var text = new string('a', 200);
+        var panel = ControlCenter.Show(_game.Rover.Transform, text, null)!;
+        _game.Test.StepSeconds(pausedAt);
+        var typed = panel.uiText!.Value.Length;
+        Assert.InRange(panel.SceneObject.ActiveSelf ? typed : 0, typedByThen, typedByThen + 20);
+
+        LevelSystem.Current!.Pause();
+        _game.Test.StepSeconds(1f);
+        Assert.Equal(typed, panel.uiText.Value.Length);
+        Assert.All(PauseButtons(), b => Assert.True(Reachable(b), $"The message covers \"{b.Name}\"."));
+        Assert.False(Seen(panel));
+
+        LevelSystem.Current!.Unpause();
+        _game.Test.StepSeconds(2.5f);
+        Assert.Equal(text, panel.uiText.Value);
+        Assert.True(Seen(panel));
+        Assert.True(Reachable(panel.GetComponentInChildren<Button>()!));
     }
 
     [Fact]
