@@ -113,7 +113,7 @@ public sealed partial class LevelSystem
         HUDText.ShowAtResource(rover.SceneObject, "energy", -(int)spent, EnergyTextOffset);
     }
 
-    /// <summary>The player's tap, as a target for the rover: only while time runs and the rover takes commands.</summary>
+    /// <summary>The player's tap on the world, as a target for the rover: only while time runs and the rover takes commands.</summary>
     public void PlayerSendTarget()
     {
         if (Time.TimeScale <= 0f || Rover.Current is not { IsLocked: false } rover || Camera.Main is not { } camera)
@@ -121,6 +121,11 @@ public sealed partial class LevelSystem
             return;
         }
         var screen = Input.TouchCount > 0 ? Input.Touches[0].Position : Input.PointerPosition;
+        // Beside the column of a wide window there is no world to drive to.
+        if (!camera.View.Viewport.Contains(screen))
+        {
+            return;
+        }
         rover.SendTarget(camera.ScreenToWorldPoint(screen));
     }
 

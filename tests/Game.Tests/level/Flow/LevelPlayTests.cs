@@ -161,6 +161,24 @@ public sealed class LevelPlayTests : IDisposable
         Assert.True(LevelFixture.PageShown(MenuController.PausePage));
     }
 
+    [Theory]
+    [InlineData(60f, false)]
+    [InlineData(1140f, false)]
+    [InlineData(600f, true)]
+    public void InAWideWindowOnlyATapOnTheColumnSendsATarget(float x, bool sends)
+    {
+        _game.Test.Backend.NullGraphics.Resize(1200, 800);
+        _game.Play();
+        _game.CloseMessages();
+        var rover = _game.Rover;
+        var before = rover.LastSendTarget;
+
+        _game.Test.Tap(new System.Numerics.Vector2(x, 300f));
+        _game.Test.Step(2);
+
+        Assert.Equal(sends, rover.LastSendTarget != before);
+    }
+
     [Fact]
     public void TapsAheadOfTheRoverBringItToTheFinish()
     {
