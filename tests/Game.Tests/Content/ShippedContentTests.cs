@@ -118,6 +118,27 @@ public sealed class ShippedContentTests : IDisposable
             Assert.True(pair.First.Cost.money < pair.Second.Cost.money && pair.First.Cost.minerals < pair.Second.Cost.minerals));
     }
 
+    /// <summary>The sum of the difficulties of the sectors a level's file stacks.</summary>
+    private static int SectorDifficulty(PlanetPointType point) => new Common.LevelManager().Deserialize(point).Items
+        .Where(item => item.Type == WorldTemplates.Sectors)
+        .SelectMany(item => Behaviour.MapSectors.ReadItems(item.Data!, item.Type!))
+        .Sum(item => item.Count * (int)item.Difficult);
+
+    [Theory]
+    [InlineData("mars")]
+    [InlineData("glacia")]
+    [InlineData("toxa")]
+    [InlineData("ignis")]
+    public void NoLevelIsEasierThanTheOneBeforeItBonusLevelsApart(string uid)
+    {
+        var levels = Levels(Game.planets!.Single(p => p.Uid == uid)).Where(l => !l.Bonus).ToList();
+
+        var dips = levels.Zip(levels.Skip(1))
+            .Where(pair => SectorDifficulty(pair.Second) < SectorDifficulty(pair.First))
+            .Select(pair => $"{pair.Second.GetFullUid()} ({SectorDifficulty(pair.Second)}) after {pair.First.GetFullUid()} ({SectorDifficulty(pair.First)})");
+        Assert.Empty(dips);
+    }
+
     [Fact]
     public void EveryHazardIsMetOnSomeLevel()
     {

@@ -85,7 +85,20 @@ public sealed partial class LevelSystem : Component, ILevelObjectIntroducer
     {
         if (feature.IntroEnabled)
         {
-            ControlCenter.Show(levelObject.Transform, feature.IntroDescriptionDisplay, null);
+            StartRoutine(IntroduceWhenFree(levelObject.Transform, feature.IntroDescriptionDisplay));
+        }
+    }
+
+    /// <summary>
+    /// One message at a time: an introduction met while another message is open, or while the level's own
+    /// introduction holds the rover, waits for it to close (at the rover, when its object is gone by then).
+    /// </summary>
+    private static IEnumerator<Wait> IntroduceWhenFree(Transform at, string text)
+    {
+        yield return Wait.While(() => Rover.Current is { IsLocked: true } || FindFirst<ControlCenter>(includeInactive: true) is not null);
+        if ((IsAlive(at) ? at : Rover.Current?.Transform) is { } target)
+        {
+            ControlCenter.Show(target, text, null);
         }
     }
 

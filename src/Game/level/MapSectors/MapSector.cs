@@ -22,6 +22,9 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
     /// </summary>
     public const float PickUpClearance = 1.75f;
 
+    /// <summary>How far a pick-up the sector scatters stays from one of the file's: the two are not drawn over each other.</summary>
+    public const float PickUpSpacing = 0.6f;
+
     public MapSectorDifficult difficult = MapSectorDifficult.VERY_EASY;
 
     /// <summary>A type fixed by the designer; used whatever the difficulty.</summary>
@@ -149,7 +152,9 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
             return;
         }
         var obj = Utils.Instantiate(prototype.prototype, Transform);
-        if (FindFreePlace(prototype.vertical) is not { } place)
+        // A pick-up beside one of the file's hides nothing: only what covers ground keeps the full clearance.
+        var pickUp = obj.GetComponent<Mineral>() is not null || obj.GetComponent<Fuel>() is not null;
+        if (FindFreePlace(prototype.vertical, pickUp) is not { } place)
         {
             DestroyImmediate(obj);
             return;
@@ -160,7 +165,7 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
     }
 
     /// <summary>The first of the candidates far enough from every placed object; none in a crowded sector.</summary>
-    private Vector2? FindFreePlace(bool vertical)
+    private Vector2? FindFreePlace(bool vertical, bool pickUp)
     {
         var size = boxCollider2D?.Size ?? Vector2.Zero;
         var centre = Transform.Position;
@@ -170,7 +175,7 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
             var rx = GameRandom.Range(-0.5f, 0.5f);
             var ry = GameRandom.Range(-0.5f, 0.5f);
             var candidate = new Vector2(vertical ? 0f : centre.X + (rx * size.X), centre.Y + (ry * size.Y));
-            if (IsFree(candidate, minDistance))
+            if (IsFree(candidate, minDistance, pickUp ? PickUpSpacing : MathF.Max(minDistance, PickUpClearance)))
             {
                 return candidate;
             }
@@ -178,7 +183,7 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
         return null;
     }
 
-    private bool IsFree(Vector2 candidate, float minDistance)
+    private bool IsFree(Vector2 candidate, float minDistance, float clearance)
     {
         foreach (var placed in objects)
         {
@@ -187,7 +192,6 @@ public sealed class MapSector : Component, ILevelItemCustom, IGenerator
                 return false;
             }
         }
-        var clearance = MathF.Max(minDistance, PickUpClearance);
         return _keepClear.TrueForAll(pickUp => Vector2.Distance(pickUp, candidate) >= clearance);
     }
 

@@ -106,14 +106,8 @@ public sealed class MapSectors : Component, IGenerator, ILevelItemCustom
         var children = GetComponentsInChildren<MapSector>();
         var next = 0;
         items.Clear();
-        foreach (var entry in SectorEntries(data))
+        foreach (var item in ReadItems(data, SceneObject.Name))
         {
-            var item = new MapSectorsItem { Count = entry.GetInt("count"), Difficult = ReadDifficult(entry) };
-            if (item.Count < 0)
-            {
-                Log.Warning($"A sector entry of '{SceneObject.Name}' asks for {item.Count} sectors; it makes none.");
-                item.Count = 0;
-            }
             var instances = new MapSector?[item.Count];
             for (var j = 0; j < instances.Length && next < children.Count; j++)
             {
@@ -123,6 +117,23 @@ public sealed class MapSectors : Component, IGenerator, ILevelItemCustom
             item.SetInstances(instances);
             items.Add(item);
         }
+    }
+
+    /// <summary>The stored entries, bottom first, without their sectors; a negative count makes none.</summary>
+    public static List<MapSectorsItem> ReadItems(IDictionary<string, object?> data, string owner)
+    {
+        var items = new List<MapSectorsItem>();
+        foreach (var entry in SectorEntries(data))
+        {
+            var item = new MapSectorsItem { Count = entry.GetInt("count"), Difficult = ReadDifficult(entry) };
+            if (item.Count < 0)
+            {
+                Log.Warning($"A sector entry of '{owner}' asks for {item.Count} sectors; it makes none.");
+                item.Count = 0;
+            }
+            items.Add(item);
+        }
+        return items;
     }
 
     /// <summary>The stored entries, as the file reader gives them (JSON objects) or as written here (maps).</summary>

@@ -4,11 +4,14 @@ using Engine.UI;
 
 namespace RoverFrontier;
 
-/// <summary>"GUI/HUDText": a bold line with its icon, sized to its content, that rises 60 and fades out over 1.2 s.</summary>
+/// <summary>"GUI/HUDText": a bold line with its icon on a dark plate, sized to its content, that rises 60 and fades out over 1.2 s.</summary>
 public static class HUDTextTemplate
 {
     public const float Lifetime = 1.2f;
     private const float RiseHeight = 60f;
+
+    /// <summary>The plate's tint over the inset panel: dark and half clear, so the ground still shows round the text.</summary>
+    public static readonly Color Plate = new(1f, 1f, 1f, 0.7f);
 
     public static void Register(TemplateKit kit) => kit.Add(HUDText.TemplatePath, Build);
 
@@ -40,7 +43,8 @@ public static class HUDTextTemplate
         background.Sprite = GameEngine.Current.System<UiSystem>().Style.InsetSprite;
         background.Type = ImageType.Sliced;
         background.RaycastTarget = false;
-        background.Enabled = false;
+        // Shown on every text: a white number is unreadable on pale ground (ice, snow) without its plate.
+        background.Color = Plate;
 
         var hudText = root.SceneObject.AddComponent<HUDText>();
         hudText.uiIcon = UiFactory.Image(root, null, "Icon");

@@ -11,6 +11,9 @@ public static class LevelPages
     public const string LevelTilePath = "GUI/Menu/LevelTile";
     public const float TileSize = 104f;
 
+    /// <summary>Behind a level's number; dark enough for the white number on the palest picture.</summary>
+    public static readonly Color NumberPlate = Color.FromBytes(8, 14, 28, 170);
+
     public static void Register(TemplateKit kit)
     {
         kit.Add(SelectLevelPath, BuildSelectLevel);
@@ -90,6 +93,12 @@ public static class LevelPages
         var feedback = face.SceneObject.AddComponent<UIButton>();
         feedback.disableL10n = true;
         item.uiButton = button;
+        // The number sits on a dark plate: a planet's picture may be pale where the number lies (snow, ice).
+        var plate = UiFactory.Image(face.Transform, null, "Number Plate");
+        plate.Color = NumberPlate;
+        plate.CornerRadius = 12f;
+        plate.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 40f));
+        item.uiLevelPlate = plate.SceneObject;
         item.uiLevelText = UiFactory.Label(face.Transform, "", 30f, TextAnchor.MiddleCenter, bold: false, name: "Number");
         item.uiLevelText.ShadowColor = Color.Black.WithAlpha(0.6f);
         item.uiLevelText.RectTransform.Stretch();

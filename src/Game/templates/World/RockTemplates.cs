@@ -6,12 +6,15 @@ namespace RoverFrontier;
 
 /// <summary>
 /// Each planet's rocks in three sizes and its explosive rock ("Levels/Rocks/&lt;planet&gt;/..."), the rock
-/// cluster the sectors scatter and the huge rock.
+/// cluster the sectors scatter and the huge rock. Every one of them carries the "rocks" feature, since a hit can
+/// come from any of them (a perk that pays for rock hits reads it).
 /// </summary>
 public static class RockTemplates
 {
     public const string Cluster = "Levels/Rocks/RockCluster";
     public const string Huge = "Levels/Rocks/HugeRock";
+
+    private const string RocksFeature = "rocks";
 
     private const float HugeScale = 1.6f;
 
@@ -36,13 +39,13 @@ public static class RockTemplates
                 for (var n = 1; n <= 3; n++)
                 {
                     var sprite = $"Sprites/Planets/{planet}/rock-{size}-{n}";
-                    kit.Item($"Levels/Rocks/{planet}/{size}-{n}", () => Rock($"{size}-{n}", sprite, radius, damage).SceneObject);
+                    kit.Item($"Levels/Rocks/{planet}/{size}-{n}", () => Rock($"{size}-{n}", sprite, radius, damage).SceneObject, features: RocksFeature);
                 }
             }
-            kit.Item($"Levels/Rocks/{planet}/explosive", () => Explosive(planet));
+            kit.Item($"Levels/Rocks/{planet}/explosive", () => Explosive(planet), features: RocksFeature);
         }
-        kit.Item(Cluster, () => new SceneObject("RockCluster").AddComponent<RockGenerator>().SceneObject, value: 5, features: "rocks");
-        kit.Item(Huge, BuildHuge, value: 15, features: "rocks");
+        kit.Item(Cluster, () => new SceneObject("RockCluster").AddComponent<RockGenerator>().SceneObject, value: 5, features: RocksFeature);
+        kit.Item(Huge, BuildHuge, value: 15, features: RocksFeature);
     }
 
     /// <summary>A rock the rover's trigger emitter reaches: a sprite over a trigger circle tagged "Trigger".</summary>

@@ -18,6 +18,9 @@ public sealed class UILevelItem : Component
 
     public PlanetPointType? planetPoint;
     public Text? uiLevelText;
+
+    /// <summary>The plate under the number; it shows with the number.</summary>
+    public SceneObject? uiLevelPlate;
     public Button? uiButton;
     public SceneObject? uiLock;
     public SceneObject? uiPassed;
@@ -80,6 +83,7 @@ public sealed class UILevelItem : Component
             uiLevelText.Bold = level.Boss;
             uiLevelText.Enabled = _unlocked;
         }
+        uiLevelPlate?.SetActive(_unlocked);
         uiLock?.SetActive(!_unlocked);
         uiPassed?.SetActive(passedByAnyone);
         uiSelected?.SetActive(selected);

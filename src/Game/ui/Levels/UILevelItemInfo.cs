@@ -1,3 +1,4 @@
+using Behaviour;
 using System.Globalization;
 using System.Text;
 using Common;
@@ -8,7 +9,9 @@ using Types;
 
 /// <summary>
 /// What a level holds, from its own file: distance, minerals, reward, the double-pay mark of night and storm
-/// levels, lock and pass marks, a hint and the icons of its features. It follows the published "level".
+/// levels, lock and pass marks, a hint and the icons of its features. Minerals and features count the sectors
+/// the level generates too (<see cref="SectorForecast"/>): the most minerals it can hold, and only the features
+/// every attempt meets. It follows the published "level".
 /// A file that is missing or does not parse leaves the panel empty, with a warning.
 /// </summary>
 public sealed class UILevelItemInfo : Component
@@ -41,7 +44,7 @@ public sealed class UILevelItemInfo : Component
             return;
         }
         UIShow.SetText(uiDistanceText, level.Distance.ToString(CultureInfo.InvariantCulture) + "m");
-        UIShow.SetText(uiMineralText, level.Minerals.ToString(CultureInfo.InvariantCulture));
+        UIShow.SetText(uiMineralText, SectorForecast.MaxMinerals(level, point).ToString(CultureInfo.InvariantCulture));
         UIShow.SetText(uiRewardText, manager.GetReward(level, point, false).ToString(CultureInfo.InvariantCulture));
         var session = Game.currentSession;
         var unlocked = session?.IsUnlocked(point) ?? false;
@@ -55,7 +58,7 @@ public sealed class UILevelItemInfo : Component
         ShowFeatures(FeaturesOf(level, point));
     }
 
-    /// <summary>The boss, night and storm sentences, then the hinted features of the file, in their listed order.</summary>
+    /// <summary>The boss, night and storm sentences, then the hinted features the level certainly holds, in their listed order.</summary>
     public static string MakeHint(Level level, PlanetPointType point)
     {
         var text = new StringBuilder();
@@ -72,12 +75,12 @@ public sealed class UILevelItemInfo : Component
             text.Append(L18n.T("Storm, bad visibility")).Append(". ");
         }
         text.Append(L18n.T("Detected in the sector")).Append(": ");
-        var hints = Ordered(level.Features).Where(f => !string.IsNullOrEmpty(f.Hint)).Select(f => L18n.T(f.Hint).ToLowerInvariant());
+        var hints = Ordered(SectorForecast.CertainFeatures(level, point)).Where(f => !string.IsNullOrEmpty(f.Hint)).Select(f => L18n.T(f.Hint).ToLowerInvariant());
         text.Append(string.Join(", ", hints));
         return text.Append("... ").Append(L18n.T("Be careful")).Append('.').ToString();
     }
 
-    /// <summary>Night and storm first (for levels that have them), then the file's features.</summary>
+    /// <summary>Night and storm first (for levels that have them), then the features the level certainly holds.</summary>
     public static List<LevelFeatureType> FeaturesOf(Level level, PlanetPointType point)
     {
         var features = new List<LevelFeatureType>();
@@ -89,7 +92,7 @@ public sealed class UILevelItemInfo : Component
         {
             features.Add(storm);
         }
-        features.AddRange(Ordered(level.Features));
+        features.AddRange(Ordered(SectorForecast.CertainFeatures(level, point)));
         return features;
     }
 

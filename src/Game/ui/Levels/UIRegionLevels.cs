@@ -132,6 +132,7 @@ public sealed class UIRegionLevels : Component
             return null;
         }
         button.GetComponentInChildren<Text>()?.SceneObject.SetActive(false);
+        tile.GetComponent<UILevelItem>()?.uiLevelPlate?.SetActive(false);
         button.Transform.FindDeepChild(icon)?.SceneObject.SetActive(true);
         // The arrow sits on the planet's tile face, as the levels' numbers do; without it the face draws blank white.
         if (region.Planet?.LevelButtonSprite is { } sprite && button.GetComponent<Image>() is { } face)

@@ -25,6 +25,16 @@ public sealed class HUDTextTests : IDisposable
     }
 
     [Fact]
+    public void EveryTextStandsOnItsDarkPlateSoItReadsOnPaleGround()
+    {
+        var shown = HUDText.ShowAtResource(Vector2.Zero, "energy", -100, Vector2.Zero)!;
+
+        Assert.True(shown.BackgroundVisible);
+        var plate = shown.GetComponent<Engine.UI.Image>()!;
+        Assert.True(plate.Color.A >= 0.6f, $"the plate is {plate.Color}");
+    }
+
+    [Fact]
     public void AChangeOfZeroCreatesNothing()
     {
         Assert.Null(HUDText.ShowAtResource(Vector2.Zero, "money", 0, Vector2.Zero));

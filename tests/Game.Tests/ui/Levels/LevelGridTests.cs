@@ -79,6 +79,7 @@ public sealed class LevelGridTests : IDisposable
         }
         var tile = Tile(level);
         Assert.Equal(number, tile.uiLevelText!.Enabled);
+        Assert.Equal(number, tile.uiLevelPlate!.ActiveSelf);
         Assert.Equal(locked, tile.uiLock!.ActiveSelf);
         Assert.Equal(passed, tile.uiPassed!.ActiveSelf);
         Assert.Equal(stars, tile.uiStars.Count(s => s.ActiveSelf));
@@ -107,6 +108,9 @@ public sealed class LevelGridTests : IDisposable
             t.planetPoint?.Uid ?? (t.Transform.FindDeepChild("PrevText") is { SceneObject.ActiveSelf: true } ? "P:" : "N:") +
             RegionOfTile(t, region));
         Assert.Equal(tiles, string.Join(' ', shown));
+        // The number's plate goes with the number: a region tile shows only its arrow and text.
+        Assert.All(grid.uiLevels.Children.Select(t => t.SceneObject.GetComponent<UILevelItem>()!),
+            t => Assert.Equal(t.planetPoint is not null && t.uiLevelText!.Enabled, t.uiLevelPlate!.ActiveSelf));
         Assert.Equal((previous, next), (pager.previousRegionButton!.Interactable, pager.nextRegionButton!.Interactable));
         Assert.Equal(region.DisplayName, grid.uiRegionName!.Value);
     }

@@ -76,7 +76,9 @@ public sealed class LevelPanelTests : IDisposable
         panel.UpdateUI(night);
 
         Assert.Equal(file.Distance.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", panel.uiDistanceText!.Value);
-        Assert.Equal(file.Minerals.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.uiMineralText!.Value);
+        // The minerals the HUD will count: the file's and the most its generated sectors place.
+        Assert.Equal(Behaviour.SectorForecast.MaxMinerals(file, night).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.uiMineralText!.Value);
+        Assert.True(Behaviour.SectorForecast.MaxMinerals(file, night) > file.Minerals);
         Assert.Equal(new LevelManager().GetReward(file, night, false).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.uiRewardText!.Value);
         Assert.True(panel.ui2XObjects.Single().ActiveSelf);
         Assert.Contains("Night, poor visibility", panel.uiHintText!.Value, StringComparison.Ordinal);

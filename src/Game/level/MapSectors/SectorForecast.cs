@@ -1,0 +1,61 @@
+using Common;
+using Types;
+
+namespace Behaviour;
+
+/// <summary>
+/// What a level holds before it is built, for the level's card: the features it meets on every attempt and
+/// the most minerals it can hold. The file's own items count as they are; a sector stack generated at the
+/// start counts by its sectors' difficulties and the sector types the level's region and planet offer them.
+/// </summary>
+public static class SectorForecast
+{
+    /// <summary>The file's features and those every sector type a generated sector may draw places for sure.</summary>
+    public static HashSet<LevelFeatureType> CertainFeatures(Level level, PlanetPointType point)
+    {
+        var features = new HashSet<LevelFeatureType>(level.Features);
+        foreach (var item in GeneratedEntries(level))
+        {
+            var types = MapSector.GetAvailableSectorTypes(point, item.Difficult);
+            if (item.Count == 0 || types.Count == 0)
+            {
+                continue;
+            }
+            var certain = types.Select(Certain).Aggregate((all, next) => [.. all.Intersect(next)]);
+            features.UnionWith(certain);
+        }
+        return features;
+    }
+
+    /// <summary>The file's minerals outside generated stacks, and for each sector the most its richest type places.</summary>
+    public static int MaxMinerals(Level level, PlanetPointType point)
+    {
+        var minerals = level.Minerals - level.Items.Where(IsGenerated).Sum(item => MineralsIn(item.Items));
+        foreach (var item in GeneratedEntries(level))
+        {
+            var types = MapSector.GetAvailableSectorTypes(point, item.Difficult);
+            minerals += item.Count * (types.Count == 0 ? 0 : types.Max(MostMinerals));
+        }
+        return minerals;
+    }
+
+    private static bool IsGenerated(LevelItem item) =>
+        item.GetPrototype()?.GetComponent<MapSectors>() is not null && item.Data is { } data &&
+        data.TryGetBool("generateOnStart", out var onStart) && onStart;
+
+    private static IEnumerable<MapSectorsItem> GeneratedEntries(Level level) =>
+        level.Items.Where(IsGenerated).SelectMany(item => MapSectors.ReadItems(item.Data!, item.Type ?? ""));
+
+    /// <summary>The features of the type's prototypes it places at least once.</summary>
+    private static IEnumerable<LevelFeatureType> Certain(MapSectorType type) =>
+        type.Prototypes.Where(p => p.count >= 1).SelectMany(p => FeaturesOf(p.prototype)).Distinct();
+
+    private static IEnumerable<LevelFeatureType> FeaturesOf(Engine.SceneObject? template) =>
+        template?.GetComponent<LevelItemInfo>()?.behaviours.Where(f => f is not null) ?? [];
+
+    private static int MostMinerals(MapSectorType type) => type.Prototypes.Sum(p =>
+        Math.Max(p.count, p.maxCount) * (p.prototype?.GetComponent<Mineral>()?.count ?? 0));
+
+    private static int MineralsIn(List<LevelItem>? items) => (items ?? []).Sum(item =>
+        (item.GetPrototype()?.GetComponent<Mineral>()?.count ?? 0) + MineralsIn(item.Items));
+}
