@@ -54,6 +54,7 @@ internal static class FrameProbe
             var drawn = new List<long>();
             for (var i = 0; i < Windows; i++)
             {
+                KeepRiding();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var clock = Stopwatch.StartNew();
                 engine.Step(WindowFrames);
@@ -76,15 +77,36 @@ internal static class FrameProbe
         }
     }
 
-    /// <summary>The shipped game opened in the level, its introductions seen, its rover riding.</summary>
+    /// <summary>The shipped game opened in the level, each introduction closed as it opens, its rover riding.</summary>
     private static TestEngine Ride(string level)
     {
         var engine = LevelBench.Start();
-        Game.currentSession!.MetWithObject(level);
-        Game.currentSession.MetWithObject("roverType#scout");
         LevelLoader.LoadAsScene(Game.FindPlanetPoint(level)!, false);
         engine.Step(2);
-        engine.StepSeconds(0.5f);
-        return engine;
+        for (var i = 0; i < 40; i++)
+        {
+            engine.Step(30);
+            if (KeepRiding() && i >= 8)
+            {
+                return engine;
+            }
+        }
+        throw new InvalidOperationException(level + ": the rover does not ride.");
+    }
+
+    /// <summary>Closes the introductions open and starts the rover again if none holds it; whether it rode with none open.</summary>
+    private static bool KeepRiding()
+    {
+        var open = Engine.EngineObject.FindAll<ControlCenter>();
+        foreach (var message in open)
+        {
+            message.Hide();
+        }
+        var riding = open.Count == 0 && Rover.Current is { IsRiding: true };
+        if (Rover.Current is { IsLocked: false, IsRiding: false })
+        {
+            LevelLoader.Find()?.StartRover();
+        }
+        return riding;
     }
 }

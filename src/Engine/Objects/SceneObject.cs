@@ -252,9 +252,10 @@ public sealed class SceneObject : EngineObject
     {
         var parentActive = Transform.Parent?.SceneObject.ActiveInHierarchy ?? true;
         ActiveInHierarchy = _activeSelf && parentActive;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.UpdateActiveInHierarchy();
+            children[i].SceneObject.UpdateActiveInHierarchy();
         }
     }
 

@@ -74,9 +74,10 @@ public sealed class RoutineRunner
 
     internal void StopAll(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            StopAll(c);
+            StopAll(components[i]);
         }
     }
 
