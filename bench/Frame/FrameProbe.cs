@@ -81,6 +81,8 @@ internal static class FrameProbe
     private static TestEngine Ride(string level)
     {
         var engine = LevelBench.Start();
+        // The same surface in every run, so runs compare.
+        Engine.GameRandom.Seed(12);
         LevelLoader.LoadAsScene(Game.FindPlanetPoint(level)!, false);
         engine.Step(2);
         for (var i = 0; i < 40; i++)
