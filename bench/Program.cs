@@ -1,9 +1,11 @@
+using Bench.Frame;
 using Bench.Startup;
 using BenchmarkDotNet.Running;
 
 return args switch
 {
     [StartupProbe.Command, .. var rest] => StartupProbe.Run(rest),
+    [FrameProbe.Command] => FrameProbe.Run(),
     // Kept apart from the benchmark runner, so the bare window loads nothing it does not need.
     [EmptyWindow.Command] => EmptyWindow.Run(),
     _ => RunBenchmarks(args),

@@ -25,6 +25,9 @@ public abstract class Component : EngineObject
 
     internal List<DelayedCall>? OwnCalls { get; set; }
 
+    // Invoke names a method each time; the lookup is made once per type and name.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type Type, string Name), MethodInfo> Invokables = new();
+
     internal ComponentHooks Hooks { get; private set; } = ComponentHooks.For(typeof(Component));
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached to an object.");
@@ -181,9 +184,12 @@ public abstract class Component : EngineObject
 
     public bool IsInvoking(string methodName) => GameEngine.Current.Routines.IsInvoking(this, methodName);
 
-    private MethodInfo FindInvokable(string methodName)
+    private MethodInfo FindInvokable(string methodName) =>
+        Invokables.GetOrAdd((GetType(), methodName), static key => FindInvokable(key.Type, key.Name));
+
+    private static MethodInfo FindInvokable(Type componentType, string methodName)
     {
-        for (var type = GetType(); type is not null; type = type.BaseType)
+        for (var type = componentType; type is not null; type = type.BaseType)
         {
             var method = type.GetMethod(methodName,
                 BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
@@ -193,7 +199,7 @@ public abstract class Component : EngineObject
                 return method;
             }
         }
-        throw new MissingMethodException(GetType().Name, methodName);
+        throw new MissingMethodException(componentType.Name, methodName);
     }
 
     protected internal virtual void Awake()

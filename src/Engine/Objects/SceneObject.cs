@@ -252,31 +252,36 @@ public sealed class SceneObject : EngineObject
     {
         var parentActive = Transform.Parent?.SceneObject.ActiveInHierarchy ?? true;
         ActiveInHierarchy = _activeSelf && parentActive;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.UpdateActiveInHierarchy();
+            children[i].SceneObject.UpdateActiveInHierarchy();
         }
     }
 
     private void RunActivationHooks()
     {
         var live = IsLive;
-        foreach (var c in _components.ToArray())
+        using (var components = new PooledCopy<Component>(_components))
         {
-            if (live)
+            foreach (var c in components.Items)
             {
-                c.Activate();
-            }
-            else
-            {
-                c.Deactivate();
+                if (live)
+                {
+                    c.Activate();
+                }
+                else
+                {
+                    c.Deactivate();
+                }
             }
         }
         if (!ActiveInHierarchy)
         {
             GameEngine.CurrentOrNull?.Routines.StopAll(this);
         }
-        foreach (var child in Transform.Children.ToArray())
+        using var children = new PooledCopy<Transform>(Transform.Children);
+        foreach (var child in children.Items)
         {
             child.SceneObject.RunActivationHooks();
         }

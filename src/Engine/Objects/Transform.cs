@@ -15,6 +15,9 @@ public class Transform : Component
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private Matrix4x4 _worldInverse = Matrix4x4.Identity;
+    // The inverse is worked out on first use after a move: pointer tests ask it of every widget each frame.
+    private bool _inverseDirty = true;
 
     public Transform? Parent { get; private set; }
 
@@ -80,7 +83,19 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (_inverseDirty)
+            {
+                _worldInverse = Matrix4x4.Invert(_world, out var inverse) ? inverse : Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+            return _worldInverse;
+        }
+    }
 
     public Vector3 Position
     {
@@ -350,6 +365,7 @@ public class Transform : Component
             _worldRotation = Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
         }
         _worldDirty = false;
+        _inverseDirty = true;
     }
 
     private static Quaternion Normalize(Quaternion q)

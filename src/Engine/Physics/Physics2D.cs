@@ -40,12 +40,8 @@ public static class Physics2D
     }
 
     /// <summary>The first collider found in the circle, or null.</summary>
-    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = Layers.AllLayers)
-    {
-        var results = new List<Collider2D>(1);
-        System.Queries.OverlapCircle(point, radius, new ContactFilter2D(layerMask), results, 1);
-        return results.Count > 0 ? results[0] : null;
-    }
+    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = Layers.AllLayers) =>
+        System.Queries.FirstInCircle(point, radius, new ContactFilter2D(layerMask));
 
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = Layers.AllLayers) =>
         System.Queries.OverlapPoint(point, layerMask);

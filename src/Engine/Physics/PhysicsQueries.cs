@@ -16,6 +16,7 @@ internal sealed class PhysicsQueries
     private readonly PhysicsSystem _system;
     private readonly QueryReportFixtureDelegate _testFixture;
     private readonly CircleShape _circle = new(1f, 0f);
+    private readonly List<Collider2D> _first = new(1);
 
     // The query in progress; queries never run user code, so one set of fields serves all.
     private Shape? _probe;
@@ -39,6 +40,15 @@ internal sealed class PhysicsQueries
         var center = PhysicsUnits.ToAether(point);
         var extent = new AetherVector2(_circle.Radius);
         Run(_circle, new AetherTransform(center, 0f), new AABB(center - extent, center + extent), null, filter, results, cap);
+    }
+
+    /// <summary>The first collider found in the circle, or null; the list it is found with is kept for the next call.</summary>
+    public Collider2D? FirstInCircle(Vector2 point, float radius, ContactFilter2D filter)
+    {
+        OverlapCircle(point, radius, filter, _first, 1);
+        var found = _first.Count > 0 ? _first[0] : null;
+        _first.Clear();
+        return found;
     }
 
     public Collider2D? OverlapPoint(Vector2 point, int layerMask)

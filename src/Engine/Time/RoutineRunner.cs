@@ -11,6 +11,7 @@ public sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = [];
     private readonly List<DelayedCall> _calls = [];
+    private readonly Stack<DelayedCall> _spareCalls = new();
     private readonly GameEngine _engine;
 
     internal RoutineRunner(GameEngine engine)
@@ -73,9 +74,10 @@ public sealed class RoutineRunner
 
     internal void StopAll(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            StopAll(c);
+            StopAll(components[i]);
         }
     }
 
@@ -91,7 +93,8 @@ public sealed class RoutineRunner
         {
             return;
         }
-        var call = new DelayedCall(owner, method, Math.Max(0f, delay), repeatRate) { Frame = _engine.Clock.FrameCount };
+        var call = (_spareCalls.TryPop(out var spare) ? spare : new DelayedCall())
+            .Set(owner, method, Math.Max(0f, delay), repeatRate, _engine.Clock.FrameCount);
         (owner.OwnCalls ??= []).Add(call);
         _calls.Add(call);
     }
@@ -112,8 +115,21 @@ public sealed class RoutineRunner
         owner.OwnCalls.RemoveAll(c => c.Cancelled);
     }
 
-    internal bool IsInvoking(Component owner, string name) =>
-        owner.OwnCalls?.Exists(c => !c.Cancelled && c.Method.Name == name) ?? false;
+    internal bool IsInvoking(Component owner, string name)
+    {
+        if (owner.OwnCalls is not { } calls)
+        {
+            return false;
+        }
+        foreach (var call in calls)
+        {
+            if (!call.Cancelled && call.Method.Name == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Step 4 of the frame: routines whose wait is over resume, then due delayed calls run.</summary>
     internal void Tick()
@@ -201,6 +217,7 @@ public sealed class RoutineRunner
             if (call.Cancelled || call.Owner.IsDestroyed)
             {
                 call.Cancelled = true;
+                call.Owner.OwnCalls?.Remove(call);
                 continue;
             }
             if (call.Frame != _engine.Clock.FrameCount)
@@ -229,7 +246,24 @@ public sealed class RoutineRunner
                 _engine.ReportException(e.InnerException ?? e, call.Owner);
             }
         }
-        _calls.RemoveAll(c => c.Cancelled);
+        RecycleCancelledCalls();
+    }
+
+    /// <summary>Drops the calls that are over and keeps them for the next Invoke.</summary>
+    private void RecycleCancelledCalls()
+    {
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.Cancelled)
+            {
+                _spareCalls.Push(call.Set(null!, null!, 0f, 0f, 0));
+                continue;
+            }
+            _calls[kept++] = call;
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
     private void Prune() => _routines.RemoveAll(r => r.IsDone);

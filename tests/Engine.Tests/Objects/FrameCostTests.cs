@@ -27,10 +27,55 @@ public sealed class FrameCostTests : IDisposable
         }
     }
 
+    /// <summary>Switches its target's object off and on again every frame, as a pooled mark is reused.</summary>
+    public sealed class Flicker : Component
+    {
+        public SceneObject? Target;
+
+        protected internal override void Update()
+        {
+            Target!.SetActive(false);
+            Target.SetActive(true);
+        }
+    }
+
+    /// <summary>Arms a delayed call each step once the last one has run, as a rover's dust switch-off does.</summary>
+    public sealed class Rearmer : Component
+    {
+        public int Calls;
+
+        protected internal override void FixedUpdate()
+        {
+            if (!IsInvoking(nameof(Call)))
+            {
+                Invoke(nameof(Call), 0.05f);
+            }
+        }
+
+        public void Call() => Calls++;
+    }
+
+    /// <summary>Raises a widget event with a listener every frame, as a gauge the rover fills does.</summary>
+    public sealed class Asker : Component
+    {
+        public readonly Engine.UI.UiEvent<float> Changed = new();
+        public float Heard;
+
+        protected internal override void Awake() => Changed.AddListener(value => Heard = value);
+
+        protected internal override void Update()
+        {
+            Changed.Invoke(Heard + 1f);
+        }
+    }
+
     [Theory]
     [InlineData("idle")]
     [InlineData("a delayed destroy pending")]
     [InlineData("a component switched off and on each frame")]
+    [InlineData("an object with children switched off and on each frame")]
+    [InlineData("a delayed call armed again once it ran")]
+    [InlineData("a widget event raised each frame")]
     public void SteadyFramesAllocateNothing(string scene)
     {
         var spinners = Enumerable.Range(0, 200).Select(i => new SceneObject("s" + i).AddComponent<Spinner>()).ToList();
@@ -42,11 +87,20 @@ public sealed class FrameCostTests : IDisposable
         {
             new SceneObject("Light").AddComponent<Blinker>().Target = spinners[0];
         }
+        if (scene == "an object with children switched off and on each frame")
+        {
+            spinners[1].Transform.SetParent(spinners[0].Transform);
+            new SceneObject("Mark").AddComponent<Flicker>().Target = spinners[0].SceneObject;
+        }
+        var rearmer = scene == "a delayed call armed again once it ran" ? new SceneObject("Dust").AddComponent<Rearmer>() : null;
+        var asker = scene == "a widget event raised each frame" ? new SceneObject("Gauge").AddComponent<Asker>() : null;
         _engine.Step(20);
 
         var perWindow = Allocations.InQuietestOf3(() => _engine.Step(50));
 
         Assert.Equal(0, perWindow);
+        Assert.True(rearmer is null || rearmer.Calls > 10);
+        Assert.True(asker is null || asker.Heard > 100f);
     }
 
     [Fact]

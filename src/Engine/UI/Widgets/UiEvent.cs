@@ -22,21 +22,32 @@ public abstract class UiEventBase<TDelegate> where TDelegate : Delegate
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    protected void Raise(Action<TDelegate> call)
+    /// <summary>Calls each listener with the argument; a static call keeps raising free of allocations.</summary>
+    protected void Raise<TArgument>(TArgument argument, Action<TDelegate, TArgument> call)
     {
-        foreach (var listener in _listeners.ToArray())
+        if (_listeners.Count == 0)
+        {
+            return;
+        }
+        using var listeners = new PooledCopy<TDelegate>(_listeners);
+        foreach (var listener in listeners.Items)
         {
             if (ListenerOwner.IsGone(listener))
             {
                 continue;
             }
-            if (GameEngine.CurrentOrNull is { } engine)
+            if (GameEngine.CurrentOrNull is not { } engine)
             {
-                engine.Guard(null, () => call(listener));
+                call(listener, argument);
+                continue;
             }
-            else
+            try
             {
-                call(listener);
+                call(listener, argument);
+            }
+            catch (Exception e)
+            {
+                engine.ReportException(e, null);
             }
         }
     }
@@ -45,11 +56,11 @@ public abstract class UiEventBase<TDelegate> where TDelegate : Delegate
 [Serializable]
 public sealed class UiEvent : UiEventBase<Action>
 {
-    public void Invoke() => Raise(static listener => listener());
+    public void Invoke() => Raise<object?>(null, static (listener, _) => listener());
 }
 
 [Serializable]
 public sealed class UiEvent<T> : UiEventBase<Action<T>>
 {
-    public void Invoke(T value) => Raise(listener => listener(value));
+    public void Invoke(T value) => Raise(value, static (listener, v) => listener(v));
 }

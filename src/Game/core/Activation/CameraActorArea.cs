@@ -77,6 +77,7 @@ public sealed class CameraActorArea : SingletonPerScene<CameraActorArea>
         // Halves go to the even neighbour: size 5 reaches 12 units.
         var radius = MathF.Round(camera.OrthographicSize * 2.5f);
         var kept = 0;
+        var view = new CameraViewTest(camera);
         // Switching may list new actors; they are decided in this pass too.
         for (var i = 0; i < _actors.Count; i++)
         {
@@ -87,12 +88,12 @@ public sealed class CameraActorArea : SingletonPerScene<CameraActorArea>
                 continue;
             }
             _actors[kept++] = actor;
-            Decide(actor, camera, cameraPosition, radius);
+            Decide(actor, view, cameraPosition, radius);
         }
         _actors.RemoveRange(kept, _actors.Count - kept);
     }
 
-    private void Decide(Actor actor, Camera camera, Vector2 cameraPosition, float radius)
+    private void Decide(Actor actor, CameraViewTest view, Vector2 cameraPosition, float radius)
     {
         // An inactive object is still decided, so that it can be switched on again.
         if (!actor.Enabled || !actor.IsSetUp)
@@ -105,7 +106,7 @@ public sealed class CameraActorArea : SingletonPerScene<CameraActorArea>
             return;
         }
         var margin = actor.CustomOffsetEnabled ? actor.CustomOffset : new Vector2(offsetHorizontal, offsetVertical);
-        var inView = Utils.InCameraView(camera, position, margin);
+        var inView = view.Contains(position, margin);
         if (inView != actor.Activated)
         {
             actor.Activated = inView;

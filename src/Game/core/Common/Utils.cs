@@ -34,12 +34,7 @@ public static partial class Utils
     }
 
     /// <summary>Whether a world point lies strictly inside the camera's view widened by <paramref name="bias"/> (viewport units).</summary>
-    public static bool InCameraView(Camera camera, Vector2 point, Vector2 bias)
-    {
-        var viewport = camera.WorldToViewportPoint(new Vector3(point, 0f));
-        return -bias.X < viewport.X && viewport.X < 1f + bias.X &&
-               -bias.Y < viewport.Y && viewport.Y < 1f + bias.Y;
-    }
+    public static bool InCameraView(Camera camera, Vector2 point, Vector2 bias) => new CameraViewTest(camera).Contains(point, bias);
 
     /// <summary>Each component eased from <paramref name="from"/> to <paramref name="to"/> by the cubic smooth step of <paramref name="time"/>.</summary>
     public static Vector2 SmoothStep(Vector2 from, Vector2 to, float time)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Common;
 using Engine;
 
@@ -18,10 +19,7 @@ public sealed class TriggerEmitter : Component
         {
             return;
         }
-        foreach (var trigger in other.SceneObject.GetComponents<ITrigger>())
-        {
-            trigger.ExecuteTrigger(this);
-        }
+        CallEach<ITrigger>(other.SceneObject, static (trigger, emitter) => trigger.ExecuteTrigger(emitter));
     }
 
     protected override void OnTriggerExit(Collider2D other)
@@ -30,9 +28,35 @@ public sealed class TriggerEmitter : Component
         {
             return;
         }
-        foreach (var trigger in other.SceneObject.GetComponents<ITriggerOut>())
+        CallEach<ITriggerOut>(other.SceneObject, static (trigger, emitter) => trigger.ExecuteTriggerOut(emitter));
+    }
+
+    /// <summary>
+    /// Calls the area's components of the kind found before the first call (the calls may add or remove
+    /// some), listed in a pooled array: areas are met all ride long.
+    /// </summary>
+    private void CallEach<T>(SceneObject area, Action<T, TriggerEmitter> call) where T : class
+    {
+        var components = area.Components;
+        var found = ArrayPool<T>.Shared.Rent(components.Count);
+        var count = 0;
+        foreach (var component in components)
         {
-            trigger.ExecuteTriggerOut(this);
+            if (component is T kind && !component.IsDestroyed)
+            {
+                found[count++] = kind;
+            }
+        }
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                call(found[i], this);
+            }
+        }
+        finally
+        {
+            ArrayPool<T>.Shared.Return(found, clearArray: true);
         }
     }
 }

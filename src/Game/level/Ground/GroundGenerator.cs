@@ -97,9 +97,11 @@ public sealed class GroundGenerator : Component
 
     public void CleanUp()
     {
+        // One look at the camera serves every piece of the pass; without a camera no piece is in view.
+        CameraViewTest? view = camera is null ? null : new CameraViewTest(camera);
         for (var i = grounds.Count - 1; i >= 0; i--)
         {
-            if (!InCameraView(grounds[i]))
+            if (view is not { } v || !InView(v, grounds[i]))
             {
                 Destroy(grounds[i].SceneObject);
                 grounds.RemoveAt(i);
@@ -115,8 +117,10 @@ public sealed class GroundGenerator : Component
 
     public bool InCameraView(Vector2 point) => camera is not null && Utils.InCameraView(camera, point, ViewBias);
 
-    public bool InCameraView(Ground piece) =>
-        InCameraView(piece.Transform.Position2D) || InCameraView(piece.Out.Position2D);
+    public bool InCameraView(Ground piece) => camera is not null && InView(new CameraViewTest(camera), piece);
+
+    private static bool InView(CameraViewTest view, Ground piece) =>
+        view.Contains(piece.Transform.Position2D, ViewBias) || view.Contains(piece.Out.Position2D, ViewBias);
 
     /// <summary>One piece starting at <paramref name="start"/> and one below it.</summary>
     private void Seed(Vector2 start)

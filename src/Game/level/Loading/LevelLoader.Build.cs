@@ -56,6 +56,7 @@ public sealed partial class LevelLoader
             return;
         }
         EngineObject.FindFirst<Follower>(includeInactive: true)?.SetTarget(rover.Transform, true);
+        FillTrackPools(rover);
         DataStore.Current?.Set("levelInfo", level);
         NewAttempt();
 
@@ -96,6 +97,17 @@ public sealed partial class LevelLoader
                 var made = EngineObject.Instantiate(effect, camera.Transform);
                 made.Transform.LocalPosition = CameraEffectPosition;
             }
+        }
+    }
+
+    /// <summary>Tyre marks for a drive across the whole view, made now rather than while the rover rides.</summary>
+    private static void FillTrackPools(Rover rover)
+    {
+        var viewHeight = 2f * (Camera.Main?.OrthographicSize ?? 0f);
+        var marks = (int)MathF.Ceiling(viewHeight / TrackSpawner.SpawnDistance);
+        foreach (var spawner in rover.GetComponentsInChildren<TrackSpawner>(includeInactive: true))
+        {
+            spawner.FillPool(marks);
         }
     }
 

@@ -24,6 +24,22 @@ public sealed class TrackSpawner : Component, IPool<SceneObject>
 
     public void SetRigidbody(Rigidbody2D? rb) => _rb = rb;
 
+    /// <summary>Builds spare marks until <paramref name="count"/> wait for reuse, so a ride makes none.</summary>
+    public void FillPool(int count)
+    {
+        if (track is null)
+        {
+            return;
+        }
+        while (_pool.Count < count)
+        {
+            var mark = Instantiate(track, Transform.Position, Quaternion.Identity, null);
+            mark.GetComponent<IPoolObject<SceneObject>>()?.LinkToPool(this);
+            mark.SetActive(false);
+            AddToPool(mark);
+        }
+    }
+
     protected override void FixedUpdate()
     {
         if (_rb is null)

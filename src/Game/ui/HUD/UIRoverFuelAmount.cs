@@ -7,6 +7,9 @@ public sealed class UIRoverFuelAmount : Component
 {
     private Text? _text;
 
+    // The number shown; the text is redone only when it changes, as the energy drops a little every step.
+    private int? _shown;
+
     protected override void Awake() => _text = GetComponent<Text>();
 
     protected override void OnEnable() => Rover.onFuelChange += OnFuelChange;
@@ -17,8 +20,9 @@ public sealed class UIRoverFuelAmount : Component
 
     private void OnFuelChange(float change, float value, float maxValue)
     {
-        if (_text is not null)
+        if (_text is not null && _shown != (int)value)
         {
+            _shown = (int)value;
             _text.Value = TextOf(value);
         }
     }

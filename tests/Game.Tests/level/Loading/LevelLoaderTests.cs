@@ -42,6 +42,20 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Equal(1, _game.Session.GetLevelResult(point).attempts);
     }
 
+    [Fact]
+    public void OpeningALevelMakesTheTyreMarksForADriveAcrossTheViewBeforeTheRoverRides()
+    {
+        _game.Play();
+
+        var spawners = _game.Rover.GetComponentsInChildren<TrackSpawner>(includeInactive: true);
+        // About a view's height of marks each (the view is 10 units tall, a mark falls every 0.06).
+        Assert.NotEmpty(spawners);
+        Assert.All(spawners, spawner => Assert.InRange(spawner.PoolCount, 150, 170));
+        // Each spawner dropped its first mark from the pool: none was made in play.
+        Assert.Equal(spawners.Sum(spawner => spawner.PoolCount) + EngineObject.FindAll<Track>().Count,
+            EngineObject.FindAll<Track>(includeInactive: true).Count);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("{ \"items\": [ { \"t\": ")]

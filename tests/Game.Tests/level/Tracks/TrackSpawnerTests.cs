@@ -68,6 +68,21 @@ public sealed class TrackSpawnerTests : IDisposable
     }
 
     [Fact]
+    public void AFilledPoolServesTheDropsWithHiddenMarksMadeAhead()
+    {
+        _spawner.FillPool(5);
+        Assert.Equal(5, _spawner.PoolCount);
+        Assert.Empty(ActiveMarks);
+
+        MoveBy(0.1f, 5);
+
+        Assert.Equal(5, Marks.Count);
+        Assert.Equal(5, ActiveMarks.Count);
+        Assert.Equal(0, _spawner.PoolCount);
+        Assert.All(Marks, m => Assert.Equal(new Vector3(1f, 1f, 0f), m.Transform.LocalScale));
+    }
+
+    [Fact]
     public void PooledMarksComeBackFirstInFirstOutAndAreQueuedOnce()
     {
         MoveBy(0.1f, 3);
