@@ -33,6 +33,35 @@ public sealed class MainMenuLayoutTests : IDisposable
         Assert.False(message.Transform.FindDeepChild("Preview Frame")!.SceneObject.GetComponent<Image>()!.Enabled);
     }
 
+    private static Dictionary<RectTransform, Rect> ShownRects() =>
+        EngineObject.FindAll<RectTransform>().Where(r => r.SceneObject.ActiveInHierarchy && Canvas.RootOf(r.Transform) is not null)
+            .ToDictionary(r => r, r => r.WorldRect);
+
+    [Fact]
+    public void AMenuOpenedInAWideWindowScalesWithItsHeightAndComesBackExactlyAfterResizingBack()
+    {
+        var narrow = ShownRects();
+        var newGame = _menu.Find<Button>("New Game");
+        var tall = ((RectTransform)newGame.Transform).WorldRect;
+
+        // Back from a level in a wide window: the menu scene is built at that size.
+        _menu.Test.Backend.Window.Resize(1200, 800);
+        _menu.Test.LoadScene(MainMenuScene.Name);
+        _menu.Settle();
+        newGame = _menu.Find<Button>("New Game");
+        var wide = ((RectTransform)newGame.Transform).WorldRect;
+        var scale = 800f / 960f;
+        Assert.Equal(tall.Width * scale, wide.Width, 0.5f);
+        Assert.Equal(tall.Height * scale, wide.Height, 0.5f);
+        Assert.Equal(600f, wide.Center.X, 0.5f);
+        Assert.Equal(tall.Y * scale, wide.Y, 0.5f);
+
+        _menu.Test.Backend.Window.Resize(540, 960);
+        _menu.Settle();
+        var back = ShownRects();
+        Assert.Equal(narrow.Values.OrderBy(r => (r.X, r.Y, r.Width, r.Height)), back.Values.OrderBy(r => (r.X, r.Y, r.Width, r.Height)));
+    }
+
     [Fact]
     public void TheBackKeysExitQuestionOpensWithItsSoundAndNoWarning()
     {
