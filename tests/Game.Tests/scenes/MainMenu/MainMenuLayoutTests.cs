@@ -72,4 +72,27 @@ public sealed class MainMenuLayoutTests : IDisposable
         Assert.Contains(dialog.GetComponents<AudioSource>(), s => s.IsPlaying);
         Assert.Empty(log.Warnings);
     }
+
+    [Fact]
+    public void EscapeWhileTypingAGamesNameOnlyEndsTheTypingAndTheNextOneAsksWhetherToQuit()
+    {
+        // With a game saved already, a new game asks for its name.
+        Game.NewGame("Mission");
+        _menu.Tap("New Game");
+        Assert.Equal("createGame", _menu.Page);
+        var field = _menu.Find<InputField>("Name");
+        _menu.Tap(field);
+        Assert.True(field.IsFocused);
+
+        _menu.Test.PressKey(Key.Escape);
+        _menu.Settle(1f);
+        Assert.False(field.IsFocused);
+        Assert.False(_menu.Menu.showExitDialog);
+        Assert.DoesNotContain(EngineObject.FindAll<SimpleDialog>(), d => d.SceneObject.ActiveInHierarchy);
+        Assert.Equal("createGame", _menu.Page);
+
+        _menu.Test.PressKey(Key.Escape);
+        _menu.Settle(1f);
+        Assert.True(_menu.Menu.showExitDialog);
+    }
 }
