@@ -31,6 +31,18 @@ public sealed class MainMenuLayoutTests : IDisposable
         _menu.Test.StepSeconds(2f);
         var message = Assert.Single(EngineObject.FindAll<ControlCenter>(), c => c.SceneObject.ActiveInHierarchy);
         Assert.False(message.Transform.FindDeepChild("Preview Frame")!.SceneObject.GetComponent<Image>()!.Enabled);
+        // It is opaque over the page under it, and its title and text take the picture's width.
+        var backing = message.Transform.Find("Panel")!.SceneObject.GetComponent<Image>()!;
+        Assert.Equal(1f, backing.Color.A);
+        Assert.Null(backing.Sprite);
+        Assert.True(backing.RaycastTarget);
+        var panel = ((RectTransform)message.Transform).WorldRect;
+        foreach (var text in new[] { message.uiText!, message.Transform.FindDeepChild("Title")!.SceneObject.GetComponent<Text>()! })
+        {
+            var rect = text.RectTransform.WorldRect;
+            Assert.Equal(panel.X + 16f, rect.X, 0.5f);
+            Assert.Equal(panel.XMax - 16f, rect.XMax, 0.5f);
+        }
     }
 
     private static Dictionary<RectTransform, Rect> ShownRects() =>
