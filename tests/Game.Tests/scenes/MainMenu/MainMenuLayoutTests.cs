@@ -107,4 +107,27 @@ public sealed class MainMenuLayoutTests : IDisposable
         _menu.Settle(1f);
         Assert.True(_menu.Menu.showExitDialog);
     }
+
+    [Fact]
+    public void TheLevelGridsRoverNameFollowsALanguageSwitch()
+    {
+        Game.NewGame("Mission");
+        _menu.Menu.ResumeGame();
+        _menu.Settle();
+        _menu.Tap("Explore");
+        Assert.Equal("selectLevel", _menu.Page);
+        var rover = Game.currentSession!.GetRover(true)!;
+        Assert.Equal(L18n.T(rover.Name), _menu.Find<Text>("Rover Name").Value);
+        var english = _menu.Find<Text>("Rover Name").Value;
+
+        _menu.Menu.Options();
+        _menu.Settle();
+        _menu.Tap(_menu.Find<Dropdown>("Language"));
+        _menu.Tap("Russian");
+        _menu.Tap("Back");
+
+        Assert.Equal("selectLevel", _menu.Page);
+        Assert.NotEqual(english, L18n.T(rover.Name));
+        Assert.Equal(L18n.T(rover.Name), _menu.Find<Text>("Rover Name").Value);
+    }
 }
