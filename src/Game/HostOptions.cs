@@ -5,7 +5,9 @@ namespace RoverFrontier;
 /// <summary>
 /// The desktop host's command line: <c>--screenshot file --frames n</c> (write frame n as a PNG and
 /// quit; <c>--frames n</c> alone quits after frame n), <c>--scene name</c> (the first scene) and
-/// <c>--data-dir dir</c> (where saves live), <c>--window WxH</c> (the window's size at start, e.g. 1200x800).
+/// <c>--data-dir dir</c> (where saves live), <c>--window WxH</c> (the window's size at start, e.g. 1200x800);
+/// <c>--resize WxH@n</c>, as often as wanted, gives the window that size before frame n, to look at the layout
+/// after a resize.
 /// </summary>
 public sealed record HostOptions
 {
@@ -27,6 +29,8 @@ public sealed record HostOptions
     /// <summary>The window's size at start; none keeps the portrait default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    public IReadOnlyList<WindowResize> Resizes { get; init; } = [];
+
     /// <summary>Reads the arguments; a flag without its value or a bad frame count is an error.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -47,13 +51,14 @@ public sealed record HostOptions
                 "--scene" => options with { Scene = Value() },
                 "--window" => options with { WindowSize = ParseWindowSize(Value()) },
                 Engine.DataDirectory.Option => options with { DataDirectory = Value() },
+                "--resize" => options with { Resizes = [.. options.Resizes, WindowResize.Parse(Value())] },
                 _ => throw new ArgumentException($"Unknown argument '{flag}'."),
             };
         }
         return options;
     }
 
-    private static (int, int) ParseWindowSize(string text)
+    internal static (int, int) ParseWindowSize(string text)
     {
         var parts = text.Split('x');
         return parts.Length == 2 && ParsePositive(parts[0]) is { } width && ParsePositive(parts[1]) is { } height
@@ -61,10 +66,25 @@ public sealed record HostOptions
             : throw new ArgumentException($"--window needs a size such as 1200x800, not '{text}'.");
     }
 
-    private static int? ParsePositive(string text) =>
+    internal static int? ParsePositive(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : null;
 
     private static int ParseFrames(string text) =>
         ParsePositive(text) ??
             throw new ArgumentException($"--frames needs a positive whole number, not '{text}'.");
+}
+
+/// <summary>A window size the host sets before a frame, written "WxH@frame".</summary>
+public readonly record struct WindowResize(int Width, int Height, int Frame)
+{
+    public static WindowResize Parse(string text)
+    {
+        var at = text.Split('@');
+        if (at.Length != 2 || HostOptions.ParsePositive(at[1]) is not { } frame)
+        {
+            throw new ArgumentException($"--resize needs a size and a frame such as 1200x800@30, not '{text}'.");
+        }
+        var (width, height) = HostOptions.ParseWindowSize(at[0]);
+        return new WindowResize(width, height, frame);
+    }
 }

@@ -20,7 +20,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: RoverFrontier [--scene name] [--screenshot file.png [--frames n]] [--data-dir dir] [--window WxH]");
+            Console.Error.WriteLine("Usage: RoverFrontier [--scene name] [--screenshot file.png [--frames n]] [--data-dir dir] [--window WxH] [--resize WxH@n ...]");
             return 2;
         }
 
@@ -81,6 +81,13 @@ public static class Program
             var delta = (float)(now - last).TotalSeconds;
             last = now;
             var capture = options.ScreenshotPath is not null && frame == options.ScreenshotFrame;
+            foreach (var resize in options.Resizes)
+            {
+                if (resize.Frame == frame)
+                {
+                    window.Resize(resize.Width, resize.Height);
+                }
+            }
             if (capture)
             {
                 engine.Backend.Graphics.RequestScreenshot(options.ScreenshotPath!);

@@ -31,7 +31,16 @@ public sealed class HostOptionsTests
     public void AScreenshotOrAFrameCountEndsTheRun(string[] args, int lastFrame) =>
         Assert.Equal(lastFrame, HostOptions.Parse(args).LastFrame);
 
+    [Fact]
+    public void ResizesAreKeptInTheirOrder() =>
+        Assert.Equal([new WindowResize(1200, 800, 30), new WindowResize(540, 960, 90)],
+            HostOptions.Parse(["--resize", "1200x800@30", "--resize", "540x960@90"]).Resizes);
+
     [Theory]
+    [InlineData("--resize", "1200x800")]
+    [InlineData("--resize", "1200@30")]
+    [InlineData("--resize", "0x800@30")]
+    [InlineData("--resize", "1200x800@-1")]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]

@@ -14,4 +14,7 @@ public interface IWindow
     bool ShouldClose { get; }
 
     void Close();
+
+    /// <summary>Gives the window a new size, as a player dragging its edge would (the host's developer option).</summary>
+    void Resize(int width, int height);
 }

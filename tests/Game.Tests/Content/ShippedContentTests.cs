@@ -185,4 +185,23 @@ public sealed class ShippedContentTests : IDisposable
         var missing = keys.Where(k => !LocalizationManager.TryGetTranslation(k, out _, language));
         Assert.Empty(missing);
     }
+
+    /// <summary>Toxa's first level and the rain's introduction tell which colour of rain does what.</summary>
+    [Theory]
+    [InlineData("English", "green", "violet", "blue")]
+    [InlineData("Russian", "зелён", "фиолетов", "голуб")]
+    public void TheRainMessagesNameTheColourOfEachRain(string language, string acid, string drain, string charge)
+    {
+        var toxa = Game.planets!.Single(p => p.Uid == "toxa");
+        var first = Levels(toxa).First(l => l.IntroMessageEnabled);
+        var rain = Resources.Load<LevelFeatureType>("Data/LevelFeatures/rain")!;
+        foreach (var key in new[] { first.GetIntroMessageTranslateKey(), rain.GetIntroTranslateKey() })
+        {
+            Assert.True(LocalizationManager.TryGetTranslation(key, out var text, language));
+            var damage = text!.IndexOf(acid, StringComparison.OrdinalIgnoreCase);
+            var drains = text.IndexOf(drain, StringComparison.OrdinalIgnoreCase);
+            var charges = text.IndexOf(charge, StringComparison.OrdinalIgnoreCase);
+            Assert.True(damage >= 0 && drains >= 0 && charges >= 0, $"'{key}' in {language} names not every rain's colour: {text}");
+        }
+    }
 }

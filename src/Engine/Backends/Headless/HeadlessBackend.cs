@@ -5,7 +5,9 @@ public sealed class HeadlessBackend : IPlatformBackend
 {
     public bool IsHeadless => true;
 
-    public IWindow Window { get; } = new HeadlessWindow();
+    public HeadlessBackend() => Window = new HeadlessWindow(NullGraphics);
+
+    public IWindow Window { get; }
 
     public NullGraphicsDevice NullGraphics { get; } = new();
 

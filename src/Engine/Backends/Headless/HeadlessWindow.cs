@@ -1,7 +1,7 @@
 namespace Engine.Backends.Headless;
 
-/// <summary>A window that is never shown; it only remembers what it was told.</summary>
-public sealed class HeadlessWindow : IWindow
+/// <summary>A window that is never shown; it only remembers what it was told, and its size is the device's.</summary>
+public sealed class HeadlessWindow(NullGraphicsDevice graphics) : IWindow
 {
     public string Title { get; set; } = "";
 
@@ -12,4 +12,6 @@ public sealed class HeadlessWindow : IWindow
     public bool ShouldClose { get; private set; }
 
     public void Close() => ShouldClose = true;
+
+    public void Resize(int width, int height) => graphics.Resize(width, height);
 }

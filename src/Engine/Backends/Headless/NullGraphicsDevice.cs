@@ -5,7 +5,7 @@ namespace Engine.Backends.Headless;
 /// <summary>
 /// Accepts every draw call and draws nothing, but keeps what tests check: texture sizes read from
 /// the PNG headers, deterministic text metrics (each character advances half the size, a line is
-/// the size high), counters of draws and texture switches, and balanced begin/end pairs.
+/// the size high; or the fonts' own widths through <see cref="FontWidths"/>), counters of draws and texture switches, and balanced begin/end pairs.
 /// </summary>
 public sealed class NullGraphicsDevice : IGraphicsDevice
 {
@@ -13,11 +13,15 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
 
     private readonly Dictionary<int, TextureHandle> _textures = [];
     private readonly Stack<Rect> _scissors = new();
+    private readonly Dictionary<int, string> _fontPaths = [];
     private int _nextId = 1;
     private int _lastTexture;
     private TextureHandle? _target;
     private bool _inCamera;
     private bool _inShader;
+
+    /// <summary>When set, a line's width is what this gives for the font's file, the handle, the text and the size.</summary>
+    public Func<string, FontHandle, string, float, float>? FontWidths { get; set; }
 
     public int ScreenWidth { get; private set; } = 540;
 
@@ -148,7 +152,9 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
             Log.Warning($"Font not found: '{path}'");
             return FontHandle.None;
         }
-        return new FontHandle(_nextId++, baseSize);
+        var font = new FontHandle(_nextId++, baseSize);
+        _fontPaths[font.Id] = path;
+        return font;
     }
 
     public void ReleaseFont(FontHandle font)
@@ -164,10 +170,13 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
         foreach (var range in text.AsSpan().Split('\n'))
         {
             lines++;
-            var length = range.GetOffsetAndLength(text.Length).Length;
+            var (offset, length) = range.GetOffsetAndLength(text.Length);
             if (length > 0)
             {
-                widest = MathF.Max(widest, (length * CharacterAdvance * size) + ((length - 1) * spacing));
+                var width = FontWidths is { } measure && _fontPaths.TryGetValue(font.Id, out var path)
+                    ? measure(path, font, text.Substring(offset, length), size)
+                    : length * CharacterAdvance * size;
+                widest = MathF.Max(widest, width + ((length - 1) * spacing));
             }
         }
         return new Vector2(widest, lines * size);

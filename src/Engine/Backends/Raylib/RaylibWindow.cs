@@ -64,4 +64,6 @@ internal sealed class RaylibWindow : IWindow
     public bool ShouldClose => _closeRequested || R.Raylib.WindowShouldClose();
 
     public void Close() => _closeRequested = true;
+
+    public void Resize(int width, int height) => R.Raylib.SetWindowSize(width, height);
 }

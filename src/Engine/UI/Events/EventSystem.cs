@@ -65,6 +65,7 @@ public sealed partial class EventSystem : EngineSystem
 
     protected internal override void BeforeFrame()
     {
+        KeepBackKeyForTyping();
         Engine.System<UiSystem>().Refresh();
         var input = Engine.Input.Current;
         var position = input.PointerPosition;

@@ -113,12 +113,21 @@ public static partial class UiFactory
         return label;
     }
 
-    /// <summary>A button with a centred bold label, 240 × the style's button height.</summary>
+    /// <summary>Smallest share of the style's size a caption shrinks to, to fit its button in a longer language.</summary>
+    public const float SmallestCaption = 0.6f;
+
+    /// <summary>
+    /// A button with a centred bold label, 240 × the style's button height. A caption too long for its button
+    /// shrinks (to <see cref="SmallestCaption"/> of the size), on two lines where that keeps it larger.
+    /// </summary>
     public static Button Button(Transform parent, string label, ButtonKind kind = ButtonKind.Primary, string name = "Button")
     {
         var button = ButtonFace(parent, kind, name);
         var text = Label(button.Transform, label, Style.FontSize, TextAnchor.MiddleCenter, TextColor(kind), bold: true);
         text.RectTransform.Stretch(12f, 4f, 12f, 8f);
+        text.BestFit = true;
+        text.MaxSize = text.FontSize;
+        text.MinSize = MathF.Round(text.FontSize * SmallestCaption);
         return button;
     }
 

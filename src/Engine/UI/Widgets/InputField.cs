@@ -4,8 +4,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// A one-line text field. A tap selects it; while selected it takes typed characters at the caret,
-/// Backspace and Delete, Left/Right/Home/End, and ends editing on Enter, Escape or a tap elsewhere
-/// (<see cref="OnEndEdit"/>). The placeholder shows while the text is empty.
+/// Backspace and Delete, Left/Right/Home/End, and ends editing on Enter, a tap elsewhere or Escape,
+/// which the event system keeps from everything else meanwhile (<see cref="OnEndEdit"/>). The placeholder shows while the text is empty.
 /// </summary>
 public sealed class InputField : Selectable, ISelectHandler
 {
@@ -115,7 +115,7 @@ public sealed class InputField : Selectable, ISelectHandler
         {
             MoveCaret(_text.Length);
         }
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Enter))
         {
             GameEngine.Current.System<EventSystem>().SetSelected(null);
             return;

@@ -32,7 +32,9 @@ public sealed class MainCanvas : SingletonPerScene<MainCanvas>
     {
         _hudContainer = EngineObject.FindAllWithTag(HudTextsTag).FirstOrDefault(o => o.ActiveInHierarchy)?.Transform;
         // Our canvases always draw as screen overlays, so there is no render mode to force here.
-        if (GetComponent<CanvasScaler>() is { } scaler)
+        // The wide reference is a tablet's: in a desktop window of any shape the designers' reference
+        // stays, so the interface scales with the window both ways, as the world does.
+        if (IsTablet() && GetComponent<CanvasScaler>() is { } scaler)
         {
             scaler.ReferenceResolution = ReferenceResolutionFor(scaler.ReferenceResolution, GameEngine.Current.System<UiSystem>().ScreenSize);
         }

@@ -13,7 +13,6 @@ public static partial class LevelScene
     private const float TopBarHeight = 118f;
     private const float HudWidth = 540f;
     private const float SpecialActionSlide = 160f;
-    private const string DistanceFormat = "{0} m";
 
     /// <summary>The main canvas and what the loader needs from it.</summary>
     private readonly record struct Interface(Canvas Canvas, SceneObject SpecialActionPanel, SceneObject BrakePanel);
@@ -60,7 +59,7 @@ public static partial class LevelScene
         health.Amount.SceneObject.AddComponent<UIRoverHealthAmount>();
 
         // The distance widget takes its label's text as its format, in the language of the moment.
-        var distance = UiFactory.Label(bar.Transform, L18n.T(DistanceFormat), 26f, TextAnchor.MiddleRight, bold: true, name: "Distance");
+        var distance = UiFactory.Label(bar.Transform, L18n.T(UIRoverDistance.Term), 26f, TextAnchor.MiddleRight, bold: true, name: "Distance");
         distance.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-76f, 14f), new Vector2(140f, 34f));
         distance.SceneObject.AddComponent<UIRoverDistance>();
 

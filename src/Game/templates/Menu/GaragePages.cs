@@ -53,6 +53,10 @@ public static class GaragePages
 
         rovers.uiRoverDescription = UiFactory.Label(card.Transform, "", 17f, TextAnchor.UpperLeft, MenuUi.Muted, name: "Description");
         rovers.uiRoverDescription.Wrap = true;
+        // Two lines; a longer description in another language takes a smaller size rather than spill.
+        rovers.uiRoverDescription.BestFit = true;
+        rovers.uiRoverDescription.MaxSize = 17f;
+        rovers.uiRoverDescription.MinSize = 13f;
         rovers.uiRoverDescription.RectTransform.Prefer(height: 46f);
 
         var numbers = UiFactory.Row(card.Transform, "Numbers", spacing: 14f);

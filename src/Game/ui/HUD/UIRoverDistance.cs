@@ -11,6 +11,9 @@ public sealed class UIRoverDistance : Component
 {
     public const float RedrawInterval = 0.35f;
 
+    /// <summary>The one distance text: whole metres, in the language of the moment.</summary>
+    public const string Term = "{0} m";
+
     /// <summary>Game time of the last redraw.</summary>
     public float time;
 
@@ -44,6 +47,9 @@ public sealed class UIRoverDistance : Component
 
     /// <summary>The slider's share of the way: 0 at the start, 1 at the line.</summary>
     public static float Progress(float toFinish, float wholeWay) => wholeWay <= 0f ? 1f : Math.Clamp(1f - (toFinish / wholeWay), 0f, 1f);
+
+    /// <summary>A distance as the HUD and the level cards write it, rounded up as the HUD counts.</summary>
+    public static string Text(float metres) => Format(L18n.T(Term), Remaining(metres));
 
     private static string Format(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);
 

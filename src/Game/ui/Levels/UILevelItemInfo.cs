@@ -43,7 +43,7 @@ public sealed class UILevelItemInfo : Component
             Clear();
             return;
         }
-        UIShow.SetText(uiDistanceText, level.Distance.ToString(CultureInfo.InvariantCulture) + "m");
+        UIShow.SetText(uiDistanceText, UIRoverDistance.Text(level.Distance));
         UIShow.SetText(uiMineralText, SectorForecast.MaxMinerals(level, point).ToString(CultureInfo.InvariantCulture));
         UIShow.SetText(uiRewardText, manager.GetReward(level, point, false).ToString(CultureInfo.InvariantCulture));
         var session = Game.currentSession;

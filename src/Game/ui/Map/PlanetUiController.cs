@@ -59,6 +59,9 @@ public sealed class PlanetUiController : Component
 
     public void UpdateUI(object? o) => UpdateUI();
 
+    /// <summary>Money or minerals arrived or went: the price mark and the unlock button follow.</summary>
+    private void UpdateUI(GameSession session) => UpdateUI();
+
     /// <summary>A token, else the price; nothing when the planet is already open with rovers, or is under construction.</summary>
     public void UnlockPlanet()
     {
@@ -101,7 +104,12 @@ public sealed class PlanetUiController : Component
     {
         UpdateUI();
         DataStore.Current?.OnChange(GameSession.StoreKeys.Planet, UpdateUI);
+        GameSession.onChange += UpdateUI;
     }
 
-    protected override void OnDisable() => DataStore.Current?.OffChange(GameSession.StoreKeys.Planet, UpdateUI);
+    protected override void OnDisable()
+    {
+        DataStore.Current?.OffChange(GameSession.StoreKeys.Planet, UpdateUI);
+        GameSession.onChange -= UpdateUI;
+    }
 }

@@ -2,7 +2,10 @@ using Core.Common;
 using Engine;
 using Engine.UI;
 
-/// <summary>Previous and next over the game's unlocked rovers, wrapping around, with the selected rover's name.</summary>
+/// <summary>
+/// Previous and next over the game's unlocked rovers, wrapping around, with the selected rover's name, in the
+/// language of the moment.
+/// </summary>
 public sealed class UIRoverSelector : Component
 {
     public const float ReselectDelay = 0.15f;
@@ -25,10 +28,7 @@ public sealed class UIRoverSelector : Component
         {
             return;
         }
-        if (uiRoverName is not null)
-        {
-            uiRoverName.Value = L18n.T(rover.Name);
-        }
+        ShowName(rover);
         Game.currentSession?.SetRover(rover);
     }
 
@@ -46,6 +46,32 @@ public sealed class UIRoverSelector : Component
         var index = current is null ? -1 : rovers.IndexOf(current);
         return index < 0 ? null : rovers[(((index + step) % rovers.Count) + rovers.Count) % rovers.Count];
     }
+
+    private void ShowName(RoverType rover)
+    {
+        if (uiRoverName is not null)
+        {
+            uiRoverName.Value = L18n.T(rover.Name);
+        }
+    }
+
+    private void ShowSelectedName()
+    {
+        if (Game.currentSession is { opened: true } session && session.GetRover(true) is { } rover)
+        {
+            ShowName(rover);
+        }
+    }
+
+    private void LanguageChanged(string language) => ShowSelectedName();
+
+    protected override void OnEnable()
+    {
+        ShowSelectedName();
+        LocalizationManager.LanguageChanged += LanguageChanged;
+    }
+
+    protected override void OnDisable() => LocalizationManager.LanguageChanged -= LanguageChanged;
 
     protected override void Start()
     {

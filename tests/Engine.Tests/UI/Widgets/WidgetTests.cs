@@ -84,6 +84,37 @@ public sealed class WidgetTests : UiTestBase
     }
 
     [Fact]
+    public void EscapeInAFocusedInputFieldEndsTheEditingAndReachesNothingElse()
+    {
+        var field = UiFactory.InputField(Root, "Name");
+        field.RectTransform.Place(Vector2.Zero, new Vector2(0f, 0f), new Vector2(300f, 56f));
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        var backs = new List<bool>();
+        new SceneObject("Back Reader").AddComponent<BackReader>().Seen = backs;
+        Tap(new Vector2(100f, 20f));
+        Engine.Input.Type("Rover");
+        Engine.Step();
+
+        Engine.PressKey(Key.Escape);
+        Engine.Step(2);
+        Assert.False(field.IsFocused);
+        Assert.Equal(["Rover"], ended);
+        Assert.DoesNotContain(true, backs);
+
+        Engine.PressKey(Key.Escape);
+        Engine.Step(2);
+        Assert.Contains(true, backs);
+    }
+
+    private sealed class BackReader : Component
+    {
+        public List<bool> Seen = [];
+
+        protected internal override void Update() => Seen.Add(Input.BackPressed);
+    }
+
+    [Fact]
     public void InputFieldTakesTypingWhileSelectedAndEndsOnEnter()
     {
         var field = UiFactory.InputField(Root, "Name");

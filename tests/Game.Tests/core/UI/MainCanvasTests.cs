@@ -32,13 +32,20 @@ public sealed class MainCanvasTests : IDisposable
     [InlineData(611, 1000, 2304f, 1000f)]
     [InlineData(1536, 2048, 2304f, 2048f)]
     [InlineData(1920, 1080, 2304f, 1080f)]
-    public void WideScreensGetTheWideReferenceResolution(int width, int height, float x, float y)
+    public void WideTabletScreensGetTheWideReferenceResolution(int width, int height, float x, float y) =>
+        Assert.Equal(new Vector2(x, y), MainCanvas.ReferenceResolutionFor(new Vector2(1080f, 1920f), new Vector2(width, height)));
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1200, 800)]
+    [InlineData(1920, 1080)]
+    public void ADesktopWindowOfAnyShapeKeepsTheDesignersReference(int width, int height)
     {
         _engine.Backend.NullGraphics.Resize(width, height);
-        var main = PlaceMainCanvas(new Vector2(1080f, 1920f));
+        var main = PlaceMainCanvas(new Vector2(540f, 960f));
         _engine.Step();
 
-        Assert.Equal(new Vector2(x, y), main.GetComponent<CanvasScaler>()!.ReferenceResolution);
+        Assert.Equal(new Vector2(540f, 960f), main.GetComponent<CanvasScaler>()!.ReferenceResolution);
         Assert.Same(main.GetComponent<Canvas>(), main.Canvas);
     }
 

@@ -6,7 +6,7 @@ using Systems;
 
 namespace RoverFrontier.Tests.scenes.Level;
 
-/// <summary>The level's interface: what draws over what, and the HUD in a window of another shape than the portrait one it is drawn for.</summary>
+/// <summary>The level's interface: what draws over what, the HUD in a window of another shape than the portrait one it is drawn for, and its texts in each language.</summary>
 public sealed class LevelLayoutTests : IDisposable
 {
     private readonly LevelFixture _level = new();
@@ -80,5 +80,31 @@ public sealed class LevelLayoutTests : IDisposable
             Assert.InRange(DrawIndex(feedback), 0, DrawIndex(pause) - 1);
             Assert.InRange(DrawIndex(feedback), 0, DrawIndex(hud) - 1);
         }
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    public void TheHudAndTheLevelsPagesFitTheirTextsMeasuredWithTheFonts(string language)
+    {
+        TextFit.MeasureWithTheFonts(_level.Test);
+        Engine.LocalizationManager.SetLanguage(language);
+        _level.Play();
+        _level.CloseMessages();
+        var spills = TextFit.Spills("HUD").ToList();
+        var flow = Systems.LevelSystem.Current!;
+        var pages = Systems.MenuController.Current!;
+        flow.Pause();
+        _level.Test.Step(30);
+        spills.AddRange(TextFit.Spills("pause"));
+        pages.GameOver();
+        _level.Test.Step(30);
+        spills.AddRange(TextFit.Spills("gameOver"));
+        flow.Unpause();
+        _level.DriveToFinish();
+        _level.Test.StepSeconds(3f);
+        Assert.Equal("finish", pages.currentPage!.code);
+        spills.AddRange(TextFit.Spills("finish"));
+        Assert.True(spills.Count == 0, string.Join("\n", spills.Distinct()));
     }
 }

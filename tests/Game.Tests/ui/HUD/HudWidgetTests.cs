@@ -166,6 +166,25 @@ public sealed class HudWidgetTests : IDisposable
         _game.Test.StepSeconds(1f);
         Assert.Equal(last, text.Value);
     }
+    [Theory]
+    [InlineData("English", " m")]
+    [InlineData("Russian", " м")]
+    public void TheHudAndTheLevelsCardWriteADistanceInTheSameWords(string language, string unit)
+    {
+        LocalizationManager.SetLanguage(language);
+        _game.Play();
+        _game.CloseMessages();
+        var text = EngineObject.FindAll<UIRoverDistance>().Select(d => d.GetComponent<Text>()).Single(t => t is not null)!;
+        var card = EngineObject.Instantiate(Resources.Load<SceneObject>(MenuDialogs.LevelPath)!, UiFactory.Canvas("Card Canvas").Transform)
+            .GetComponent<UILevelItemInfo>()!;
+        card.UpdateUI(LevelFixture.Level());
+
+        foreach (var shown in new[] { text.Value, card.uiDistanceText!.Value })
+        {
+            Assert.Matches("^[0-9]+" + unit + "$", shown);
+        }
+    }
+
     [Fact]
     public void ThePauseHidesTheHudAndItsCountersGoOnAfterwards()
     {

@@ -75,7 +75,7 @@ public sealed class LevelPanelTests : IDisposable
         var file = new LevelManager().Deserialize(night);
         panel.UpdateUI(night);
 
-        Assert.Equal(file.Distance.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", panel.uiDistanceText!.Value);
+        Assert.Equal($"{Math.Ceiling(file.Distance)} m", panel.uiDistanceText!.Value);
         // The minerals the HUD will count: the file's and the most its generated sectors place.
         Assert.Equal(Behaviour.SectorForecast.MaxMinerals(file, night).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.uiMineralText!.Value);
         Assert.True(Behaviour.SectorForecast.MaxMinerals(file, night) > file.Minerals);

@@ -27,6 +27,7 @@ public sealed class PlanetUnlockTests : IDisposable
         panel.SceneObject.SetActive(false);
         _panel = panel.SceneObject.AddComponent<PlanetUiController>();
         var cost = UiFactory.Rect(panel, "Cost").SceneObject.AddComponent<CostUiController>();
+        cost.uiCostNotEnough = UiFactory.Label(cost.Transform, "Not enough", name: "Not Enough").SceneObject;
         cost.uiMoneyText = UiFactory.Label(cost.Transform, "", name: "Money");
         cost.uiMineralsText = UiFactory.Label(cost.Transform, "", name: "Minerals");
         _panel.uiCostController = cost;
@@ -88,5 +89,23 @@ public sealed class PlanetUnlockTests : IDisposable
         var session = Open("p1", 1, 100, 5);
         _panel.UnlockPlanet();
         Assert.Equal((1f, 100f), (session.Get(GameSession.PLANET), session.Get(GameSession.MONEY)));
+    }
+
+    [Theory]
+    // A price of 100 money and 5 minerals; then money, minerals or a token arrive while the panel shows.
+    [InlineData(99, 5, GameSession.MONEY)]
+    [InlineData(100, 4, GameSession.MINERAL)]
+    [InlineData(0, 0, GameSession.PLANET)]
+    public void WhatArrivesWhileThePanelShowsRedrawsItsPriceMarkAndButton(int money, int minerals, string arriving)
+    {
+        var session = Open("p2", 0, money, minerals);
+        Assert.True(_panel.uiCostController!.uiCostNotEnough!.ActiveSelf);
+        Assert.False(_panel.uiUnlockButton!.SceneObject.ActiveSelf);
+
+        session.Inc(arriving, 1f);
+        _scene.Step();
+
+        Assert.False(_panel.uiCostController.uiCostNotEnough.ActiveSelf);
+        Assert.True(_panel.uiUnlockButton.SceneObject.ActiveSelf);
     }
 }

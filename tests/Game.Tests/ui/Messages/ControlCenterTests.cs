@@ -1,4 +1,5 @@
 using Common;
+using Core.Common;
 using Core.Components;
 using Engine;
 using Engine.UI;
@@ -79,6 +80,17 @@ public sealed class ControlCenterTests : IDisposable
         ControlCenter.Show(target, "message", null);
 
         Assert.Equal(new System.Numerics.Vector3(1.5f, 12f, -20f), ScenePreview.Current!.previewCamera!.Transform.Position);
+    }
+
+    [Fact]
+    public void InALevelTheTextStandsBesideThePicture()
+    {
+        var panel = ControlCenter.Show(_game.Rover.Transform, "message", null)!;
+        _game.Test.StepSeconds(1.6f);
+
+        var frame = (Engine.UI.RectTransform)panel.Transform.FindDeepChild("Preview Frame")!;
+        Assert.True(frame.SceneObject.GetComponent<Engine.UI.Image>()!.Enabled);
+        Assert.True(panel.uiText!.RectTransform.WorldRect.X > frame.WorldRect.XMax);
     }
 
     [Theory]
