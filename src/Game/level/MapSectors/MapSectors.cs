@@ -45,16 +45,32 @@ public sealed class MapSectors : Component, IGenerator, ILevelItemCustom
         }
         if (FindFirst<LevelFinish>()?.Transform is { } finish)
         {
-            finish.Position = new Vector3(finish.Position.X, Transform.Position.Y + distance - 1f, 0f);
+            finish.Position = new Vector3(finish.Position.X, FinishY(Transform.Position.Y, distance), 0f);
         }
     }
+
+    /// <summary>Where the finish line stands once a stack at <paramref name="stackY"/> ending at <paramref name="end"/> moved it.</summary>
+    public static float FinishY(float stackY, float end) => stackY + end - 1f;
+
+    /// <summary>
+    /// Where a stack at <paramref name="stackY"/> ends, as a world y: the centre the next sector would have, plus
+    /// half a sector of <paramref name="sectorHeight"/>.
+    /// </summary>
+    public static float StackEnd(float stackY, float initialPositionY, float space, float sectorHeight, IEnumerable<MapSectorsItem> items) =>
+        stackY + initialPositionY + (items.Sum(item => Math.Max(item.Count, 0)) * (space + sectorHeight)) + (sectorHeight * 0.5f);
+
+    /// <summary>The height of one sector of the shipped sector template.</summary>
+    public static float SectorHeight(MapSector? prototype) =>
+        prototype?.GetComponent<BoxCollider2D>()?.Size.Y ?? throw MissingSectorTemplate();
+
+    private static InvalidOperationException MissingSectorTemplate() =>
+        new("MapSectors needs a sector template with a box collider.");
 
     public void Generate()
     {
         Clear();
-        var box = mapSectorPrototype?.GetComponent<BoxCollider2D>()
-            ?? throw new InvalidOperationException("MapSectors needs a sector template with a box collider.");
-        var h = box.Size.Y;
+        var prototype = mapSectorPrototype ?? throw MissingSectorTemplate();
+        var h = SectorHeight(prototype);
         distance = 0f;
         var y = Transform.Position.Y + initialPositionY;
         foreach (var item in items)
@@ -63,7 +79,7 @@ public sealed class MapSectors : Component, IGenerator, ILevelItemCustom
             for (var k = 0; k < sectors.Length; k++)
             {
                 var position = new Vector3(0f, y, 0f);
-                var obj = Instantiate(mapSectorPrototype.SceneObject, position, Quaternion.Identity, Transform);
+                var obj = Instantiate(prototype.SceneObject, position, Quaternion.Identity, Transform);
                 obj.Transform.Position = position;
                 var sector = obj.GetComponent<MapSector>()!;
                 sector.Difficult = item.Difficult;
@@ -73,7 +89,7 @@ public sealed class MapSectors : Component, IGenerator, ILevelItemCustom
             }
             item.SetInstances(sectors);
         }
-        distance = y + (h * 0.5f);
+        distance = StackEnd(Transform.Position.Y, initialPositionY, space, h, items);
     }
 
     public void Clear() => Utils.Clear(Transform);

@@ -1,4 +1,6 @@
 using Common;
+using Engine;
+using Systems;
 using Types;
 
 namespace Behaviour;
@@ -38,6 +40,30 @@ public static class SectorForecast
         }
         return minerals;
     }
+
+    /// <summary>
+    /// The way a rover at the spawn has to the finish line before it moves, as the HUD counts it: from the rover's
+    /// front to the near edge of the line, where the level's generated stack moves it.
+    /// </summary>
+    public static float DistanceAtStart(Level level, SceneObject? rover)
+    {
+        var finishY = level.Items.Where(IsGenerated).Select(StackFinishY)
+            .DefaultIfEmpty(level.Distance + LevelLoader.FinishBeyondDistance).Last();
+        return finishY + BoxEdge(Game.config?.FinishLevelTriggerObject, -1f) - BoxEdge(rover, 1f);
+    }
+
+    private static float StackFinishY(LevelItem item)
+    {
+        var data = item.Data!;
+        var sector = Resources.Load<MapSector>(MapSectors.SectorTemplate);
+        var end = MapSectors.StackEnd(item.Y, data.GetFloat("initialPositionY"), data.GetFloat("space"),
+            MapSectors.SectorHeight(sector), MapSectors.ReadItems(data, item.Type ?? ""));
+        return MapSectors.FinishY(item.Y, end);
+    }
+
+    // The top (side 1) or bottom (side −1) of a template's box, from its own position.
+    private static float BoxEdge(SceneObject? template, float side) =>
+        template?.GetComponent<BoxCollider2D>() is { } box ? box.Offset.Y + (side * box.Size.Y * 0.5f) : 0f;
 
     private static bool IsGenerated(LevelItem item) =>
         item.GetPrototype()?.GetComponent<MapSectors>() is not null && item.Data is { } data &&

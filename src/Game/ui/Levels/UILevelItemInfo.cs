@@ -43,7 +43,7 @@ public sealed class UILevelItemInfo : Component
             Clear();
             return;
         }
-        UIShow.SetText(uiDistanceText, UIRoverDistance.Text(level.Distance));
+        UIShow.SetText(uiDistanceText, UIRoverDistance.Text(SectorForecast.DistanceAtStart(level, Game.currentSession?.GetRover(true)?.Prototype)));
         UIShow.SetText(uiMineralText, SectorForecast.MaxMinerals(level, point).ToString(CultureInfo.InvariantCulture));
         UIShow.SetText(uiRewardText, manager.GetReward(level, point, false).ToString(CultureInfo.InvariantCulture));
         var session = Game.currentSession;

@@ -185,6 +185,23 @@ public sealed class HudWidgetTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(LevelFixture.FirstLevel)]
+    [InlineData("mars#highlands#12")]
+    [InlineData("glacia#icefields#1")]
+    [InlineData("toxa#spore-forest#11")]
+    [InlineData("ignis#caldera#9")]
+    public void TheLevelsCardShowsTheDistanceTheHudStartsFrom(string level)
+    {
+        _game.Play(level);
+        var text = EngineObject.FindAll<UIRoverDistance>().Select(d => d.GetComponent<Text>()).Single(t => t is not null)!;
+        var card = EngineObject.Instantiate(Resources.Load<SceneObject>(MenuDialogs.LevelPath)!, UiFactory.Canvas("Card Canvas").Transform)
+            .GetComponent<UILevelItemInfo>()!;
+        card.UpdateUI(LevelFixture.Level(level));
+
+        Assert.Equal(text.Value, card.uiDistanceText!.Value);
+    }
+
     [Fact]
     public void ThePauseHidesTheHudAndItsCountersGoOnAfterwards()
     {

@@ -68,14 +68,17 @@ public sealed class LevelPanelTests : IDisposable
     }
 
     [Fact]
-    public void ANightLevelShowsItsFileNumbersTheUndoubledRewardAndTheNightFirst()
+    public void ANightLevelShowsItsNumbersTheUndoubledRewardAndTheNightFirst()
     {
         var panel = Panel();
         var night = Game.FindPlanetPoint("mars#canyon#6")!;
         var file = new LevelManager().Deserialize(night);
         panel.UpdateUI(night);
 
-        Assert.Equal($"{Math.Ceiling(file.Distance)} m", panel.uiDistanceText!.Value);
+        // The way to the finish line the HUD starts from, which the generated sectors move beyond the file's items.
+        var way = Behaviour.SectorForecast.DistanceAtStart(file, Game.currentSession?.GetRover(true)?.Prototype);
+        Assert.Equal($"{Math.Ceiling(way)} m", panel.uiDistanceText!.Value);
+        Assert.True(way > file.Distance);
         // The minerals the HUD will count: the file's and the most its generated sectors place.
         Assert.Equal(Behaviour.SectorForecast.MaxMinerals(file, night).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.uiMineralText!.Value);
         Assert.True(Behaviour.SectorForecast.MaxMinerals(file, night) > file.Minerals);
