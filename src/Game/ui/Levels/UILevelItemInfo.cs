@@ -9,9 +9,9 @@ using Types;
 
 /// <summary>
 /// What a level holds, from its own file: distance, minerals, reward, the double-pay mark of night and storm
-/// levels, lock and pass marks, a hint and the icons of its features. Minerals and features count the sectors
-/// the level generates too (<see cref="SectorForecast"/>): the most minerals it can hold, and only the features
-/// every attempt meets. It follows the published "level".
+/// levels, lock and pass marks, a hint and the icons of its features. Distance, minerals and features count the
+/// sectors the level generates too (<see cref="SectorForecast"/>): the way to the finish line they move, the most
+/// minerals it can hold, and only the features every attempt meets. It follows the published "level".
 /// A file that is missing or does not parse leaves the panel empty, with a warning.
 /// </summary>
 public sealed class UILevelItemInfo : Component
