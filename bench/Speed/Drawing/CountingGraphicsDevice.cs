@@ -4,8 +4,8 @@ using Engine;
 namespace Bench.Speed.Drawing;
 
 /// <summary>
-/// Passes every call to the real device and, while <see cref="Counting"/>, counts the frame's quads,
-/// texture switches and fill (target pixels covered, render targets included).
+/// Passes every call to the real device and, while <see cref="Counting"/>, counts the frame's quads (sprites,
+/// glyphs, shapes), texture switches and fill (target pixels covered, render targets included).
 /// </summary>
 internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsDevice
 {
@@ -120,12 +120,7 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
         {
             return;
         }
-        Quads++;
-        if (texture.Id != _lastTexture)
-        {
-            TextureSwitches++;
-            _lastTexture = texture.Id;
-        }
+        CountQuads(texture.Id, 1);
         var size = quad.Size;
         var origin = quad.Position;
         var pivot = quad.PivotOrCenter * size;
@@ -145,6 +140,7 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
         inner.DrawTriangleFan(texture, points, texels, tint);
         if (Counting && points.Length >= 3)
         {
+            CountQuads(texture.IsValid ? texture.Id : ShapeTexture, points.Length - 2);
             var copy = points.ToArray();
             Book("fans", () => _fill.AddPolygon(copy));
         }
@@ -208,6 +204,7 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
         if (Counting)
         {
             // Each glyph is a quad about the line high and its advance wide.
+            CountQuads(ShapeTexture - font.Id, text.Count(c => !char.IsWhiteSpace(c)));
             var box = Rect.FromMinMax(position, position + inner.MeasureText(font, text, size, spacing));
             Book("text", () => _fill.AddRect(box));
         }
@@ -247,10 +244,25 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
 
     public void RequestScreenshot(string path) => inner.RequestScreenshot(path);
 
+    // Shapes draw with the white texture, text with its font's atlas: ids kept apart from the textures'.
+    private const int ShapeTexture = -1;
+
+    /// <summary>Quads drawn with a texture, and a switch when it is not the one the quad before used.</summary>
+    private void CountQuads(int texture, int quads)
+    {
+        Quads += quads;
+        if (texture != _lastTexture)
+        {
+            TextureSwitches++;
+            _lastTexture = texture;
+        }
+    }
+
     private void CountRect(Rect rect)
     {
         if (Counting)
         {
+            CountQuads(ShapeTexture, 1);
             Book("shapes", () => _fill.AddRect(rect));
         }
     }
@@ -259,6 +271,7 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
     {
         if (Counting)
         {
+            CountQuads(ShapeTexture, 1);
             Book("shapes", () => _fill.AddArea(area, _fill.Scale));
         }
     }
