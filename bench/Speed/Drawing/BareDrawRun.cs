@@ -7,7 +7,8 @@ namespace Bench.Speed.Drawing;
 /// <summary>
 /// The yardstick for a level's drawing: bare Raylib-cs in a window of the game's size, frame cap and vsync
 /// off, clearing the screen and drawing as many alpha-blended sprites with as many texture switches as the
-/// level, sized so the frame covers <see cref="Screens"/> screens of pixels. Runs in a process of its own.
+/// level, sampled as the game samples, sized so the frame covers <see cref="Screens"/> screens of pixels.
+/// Runs in a process of its own.
 /// </summary>
 internal static class BareDrawRun
 {
@@ -28,7 +29,7 @@ internal static class BareDrawRun
         R.Raylib.InitWindow(Width, Height, "Bare");
         R.Raylib.SetTargetFPS(0);
         var folder = Path.Combine(AppContext.BaseDirectory, "assets", "Sprites", "World");
-        var textures = Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).Take(4).Select(R.Raylib.LoadTexture).ToArray();
+        var textures = Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).Take(4).Select(LoadSmooth).ToArray();
         var side = (float)Math.Sqrt((Screens - 1.0) * Width * Height / sprites);
         var columns = Math.Max(1, (int)(Width / side));
         var frame = 0;
@@ -41,7 +42,9 @@ internal static class BareDrawRun
                 // Runs of one texture, so the batch switches textures as often as the level's.
                 var texture = textures[i * switches / sprites % textures.Length];
                 var at = new Vector2((i % columns * side) + (frame % 7), (i / columns * side * 0.5f) % (Height - side));
-                R.Raylib.DrawTexturePro(texture, new R.Rectangle(0, 0, texture.Width, texture.Height),
+                // A patch of the texture at about one texel a pixel, as the game's art mostly lies on the screen.
+                var patch = MathF.Min(side, MathF.Min(texture.Width, texture.Height));
+                R.Raylib.DrawTexturePro(texture, new R.Rectangle(0, 0, patch, patch),
                     new R.Rectangle(at.X, at.Y, side, side), Vector2.Zero, 0f, R.Color.White);
             }
             R.Raylib.EndDrawing();
@@ -55,5 +58,17 @@ internal static class BareDrawRun
         R.Raylib.CloseWindow();
         Console.WriteLine(new DrawResult(fps, sprites, switches, Screens, DrawResult.PeakOfThisProcess()).ToLine());
         return 0;
+    }
+
+    /// <summary>Sampled as the game samples its art (a mip chain, trilinear), so a pixel costs the same in both.</summary>
+    private static R.Texture2D LoadSmooth(string path)
+    {
+        var image = R.Raylib.LoadImage(path);
+        R.Raylib.ImageMipmaps(ref image);
+        var texture = R.Raylib.LoadTextureFromImage(image);
+        R.Raylib.UnloadImage(image);
+        R.Raylib.SetTextureFilter(texture, R.TextureFilter.Trilinear);
+        R.Raylib.SetTextureWrap(texture, R.TextureWrap.Clamp);
+        return texture;
     }
 }

@@ -20,6 +20,9 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
 
     public int TextureSwitches { get; private set; }
 
+    /// <summary>State changes that make the device hand its batch over (cameras, targets, blend modes, scissors, shaders).</summary>
+    public int Flushes { get; private set; }
+
     /// <summary>Pixels covered since the last reset, in screens of the window's size.</summary>
     public double Screens => _fill.Pixels / ((double)ScreenWidth * ScreenHeight);
 
@@ -30,6 +33,7 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
     {
         Quads = 0;
         TextureSwitches = 0;
+        Flushes = 0;
         _fill.Reset();
         FillBySource.Clear();
     }
@@ -83,12 +87,14 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
     public void BeginTarget(TextureHandle renderTexture)
     {
         inner.BeginTarget(renderTexture);
+        CountFlush();
         _fill.SetTarget(_targets.GetValueOrDefault(renderTexture.Id, new Vector2(renderTexture.Width, renderTexture.Height)));
     }
 
     public void EndTarget()
     {
         inner.EndTarget();
+        CountFlush();
         _fill.SetTarget(new Vector2(ScreenWidth, ScreenHeight));
     }
 
@@ -104,12 +110,14 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
     public void BeginCamera(in CameraView view)
     {
         inner.BeginCamera(view);
+        CountFlush();
         _fill.BeginCamera(view.WorldToScreen);
     }
 
     public void EndCamera()
     {
         inner.EndCamera();
+        CountFlush();
         _fill.EndCamera();
     }
 
@@ -215,16 +223,22 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
     public void PushScissor(Rect rect)
     {
         inner.PushScissor(rect);
+        CountFlush();
         _fill.PushScissor(rect);
     }
 
     public void PopScissor()
     {
         inner.PopScissor();
+        CountFlush();
         _fill.PopScissor();
     }
 
-    public void SetBlendMode(BlendMode mode) => inner.SetBlendMode(mode);
+    public void SetBlendMode(BlendMode mode)
+    {
+        inner.SetBlendMode(mode);
+        CountFlush();
+    }
 
     public ShaderHandle LoadShader(string fragmentSource) => inner.LoadShader(fragmentSource);
 
@@ -238,9 +252,17 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
 
     public void SetShaderVector(ShaderHandle shader, string name, Vector4 value) => inner.SetShaderVector(shader, name, value);
 
-    public void BeginShader(ShaderHandle shader) => inner.BeginShader(shader);
+    public void BeginShader(ShaderHandle shader)
+    {
+        inner.BeginShader(shader);
+        CountFlush();
+    }
 
-    public void EndShader() => inner.EndShader();
+    public void EndShader()
+    {
+        inner.EndShader();
+        CountFlush();
+    }
 
     public void RequestScreenshot(string path) => inner.RequestScreenshot(path);
 
@@ -255,6 +277,14 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
         {
             TextureSwitches++;
             _lastTexture = texture;
+        }
+    }
+
+    private void CountFlush()
+    {
+        if (Counting)
+        {
+            Flushes++;
         }
     }
 

@@ -60,6 +60,7 @@ internal static class LevelDrawRun
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"  {source,-40} {pixels / n / (counter.ScreenWidth * counter.ScreenHeight),6:F2} screens"));
                 }
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  batch hand-overs: {counter.Flushes / n:F1} a frame"));
             }
             Console.WriteLine(new DrawResult(fps, counter.Quads / n, counter.TextureSwitches / n, counter.Screens / n,
                 DrawResult.PeakOfThisProcess()).ToLine());
