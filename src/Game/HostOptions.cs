@@ -54,7 +54,6 @@ public sealed record HostOptions
                 "--frames" => options with { Frames = ParseFrames(Value()) },
                 "--scene" => options with { Scene = Value() },
                 "--window" => options with { WindowSize = ParseWindowSize(Value()) },
-
                 "--quit-in" => options with { QuitInScene = Value() },
                 Engine.DataDirectory.Option => options with { DataDirectory = Value() },
                 "--resize" => options with { Resizes = [.. options.Resizes, WindowResize.Parse(Value())] },
