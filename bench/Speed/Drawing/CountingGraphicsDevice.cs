@@ -12,6 +12,7 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
     private readonly FillMeter _fill = new();
     private readonly Dictionary<int, Vector2> _targets = [];
     private readonly Dictionary<int, string> _names = [];
+    private readonly Dictionary<int, long> _bytes = [];
     private int _lastTexture;
 
     public bool Counting { get; set; }
@@ -46,6 +47,21 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
         FillBySource[source] = FillBySource.GetValueOrDefault(source) + (_fill.Pixels - before);
     }
 
+    /// <summary>What the live textures take on the device: 4 bytes a pixel, a third more for a mip chain.</summary>
+    public double TextureMiB => _bytes.Values.Sum() / (1024.0 * 1024.0);
+
+    public int LiveTextures => _bytes.Count;
+
+    private TextureHandle Keep(TextureHandle texture, bool mipmapped)
+    {
+        if (texture.IsValid)
+        {
+            var bytes = 4L * texture.Width * texture.Height;
+            _bytes[texture.Id] = mipmapped ? bytes * 4 / 3 : bytes;
+        }
+        return texture;
+    }
+
     public int ScreenWidth => inner.ScreenWidth;
 
     public int ScreenHeight => inner.ScreenHeight;
@@ -65,22 +81,24 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
     {
         var texture = inner.LoadTexture(path);
         _names[texture.Id] = Path.GetFileNameWithoutExtension(path);
-        return texture;
+        return Keep(texture, mipmapped: true);
     }
 
-    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
+    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) =>
+        Keep(inner.CreateTexture(width, height, rgba), mipmapped: true);
 
     public TextureHandle CreateRenderTexture(int width, int height)
     {
         var texture = inner.CreateRenderTexture(width, height);
         _targets[texture.Id] = new Vector2(width, height);
         _names[texture.Id] = $"render target {width}x{height}";
-        return texture;
+        return Keep(texture, mipmapped: false);
     }
 
     public void ReleaseTexture(TextureHandle texture)
     {
         _targets.Remove(texture.Id);
+        _bytes.Remove(texture.Id);
         inner.ReleaseTexture(texture);
     }
 

@@ -61,6 +61,8 @@ internal static class LevelDrawRun
                         $"  {source,-40} {pixels / n / (counter.ScreenWidth * counter.ScreenHeight),6:F2} screens"));
                 }
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  batch hand-overs: {counter.Flushes / n:F1} a frame"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  textures held: {counter.LiveTextures}, {counter.TextureMiB:F0} MiB; managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F0} MiB"));
             }
             Console.WriteLine(new DrawResult(fps, counter.Quads / n, counter.TextureSwitches / n, counter.Screens / n,
                 DrawResult.PeakOfThisProcess()).ToLine());
