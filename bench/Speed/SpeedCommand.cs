@@ -16,6 +16,7 @@ internal static class SpeedCommand
     [
         new LevelDrawingMeasure(ShippedLevels.All, rounds),
         new DrawPassMeasure(),
+        new FrameMeasure(),
         new FirstLevelMeasure(rounds),
         new TitlePageMeasure(rounds),
     ];

@@ -34,6 +34,8 @@ internal static class LevelDrawRun
             });
             GameSetUp.Prepare(engine);
             engine.System<RenderSystem>();
+            // The same surface in every run, so runs compare.
+            GameRandom.Seed(12);
             engine.Scenes.LoadNow(scene);
             void Frame()
             {
