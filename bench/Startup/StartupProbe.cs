@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Bench.Startup;
@@ -17,8 +16,6 @@ internal static class StartupProbe
 
     /// <summary>The budget: the game's first frame within twice a bare window's.</summary>
     private const double MaxRatio = 2.0;
-
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -42,14 +39,14 @@ internal static class StartupProbe
                 later.Add(TimeToFirstFrame(Game(data.FullName)));
                 first.Add(TimeToFirstFrame(Game(data.CreateSubdirectory("fresh-" + i).FullName)));
             }
-            var bareMedian = Median(bare);
-            var ratio = Median(later) / bareMedian;
-            var firstRatio = Median(first) / bareMedian;
+            var bareMedian = Stats.Median(bare);
+            var ratio = Stats.Median(later) / bareMedian;
+            var firstRatio = Stats.Median(first) / bareMedian;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
                 First frame, median of {runs} starts (budget: the game within {MaxRatio:F1} x the bare window)
                   bare window                        {bareMedian,6:F0} ms
-                  game                               {Median(later),6:F0} ms   ratio {ratio:F2}
-                  game, first start (no profile yet) {Median(first),6:F0} ms   ratio {Median(first) / bareMedian:F2}
+                  game                               {Stats.Median(later),6:F0} ms   ratio {ratio:F2}
+                  game, first start (no profile yet) {Stats.Median(first),6:F0} ms   ratio {Stats.Median(first) / bareMedian:F2}
                 """));
             return ratio <= MaxRatio && firstRatio <= MaxRatio ? 0 : 1;
         }
@@ -60,46 +57,5 @@ internal static class StartupProbe
     }
 
     /// <summary>Milliseconds from starting the program to its first-frame line; it then runs to its end.</summary>
-    private static double TimeToFirstFrame(string[] arguments)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-        var clock = Stopwatch.StartNew();
-        double? firstFrame = null;
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (firstFrame is null && e.Data?.StartsWith(FirstFrameMarker, StringComparison.Ordinal) == true)
-            {
-                firstFrame = clock.Elapsed.TotalMilliseconds;
-            }
-        };
-        process.ErrorDataReceived += (_, _) => { };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"'{string.Join(' ', arguments)}' did not finish within {Timeout.TotalSeconds} s.");
-        }
-        process.WaitForExit();
-        return firstFrame ?? throw new InvalidOperationException(
-            $"'{string.Join(' ', arguments)}' exited with {process.ExitCode} before drawing a frame (is there a display?).");
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        var middle = values.Count / 2;
-        return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2;
-    }
+    private static double TimeToFirstFrame(string[] arguments) => ChildProcess.TimeToLine(arguments, FirstFrameMarker);
 }

@@ -4,8 +4,9 @@ namespace RoverFrontier;
 
 /// <summary>
 /// The desktop host's command line: <c>--screenshot file --frames n</c> (write frame n as a PNG and
-/// quit; <c>--frames n</c> alone quits after frame n), <c>--scene name</c> (the first scene) and
-/// <c>--data-dir dir</c> (where saves live), <c>--window WxH</c> (the window's size at start, e.g. 1200x800);
+/// quit; <c>--frames n</c> alone quits after frame n), <c>--scene name</c> (the first scene),
+/// <c>--data-dir dir</c> (where saves live), <c>--window WxH</c> (the window's size at start, e.g. 1200x800),
+/// <c>--quit-in name</c> (quit once that scene's first frame is drawn);
 /// <c>--resize WxH@n</c>, as often as wanted, gives the window that size before frame n, to look at the layout
 /// after a resize.
 /// </summary>
@@ -31,6 +32,9 @@ public sealed record HostOptions
 
     public IReadOnlyList<WindowResize> Resizes { get; init; } = [];
 
+    /// <summary>The run ends after the first frame drawn in this scene (the bench times the title page so).</summary>
+    public string? QuitInScene { get; init; }
+
     /// <summary>Reads the arguments; a flag without its value or a bad frame count is an error.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -50,6 +54,7 @@ public sealed record HostOptions
                 "--frames" => options with { Frames = ParseFrames(Value()) },
                 "--scene" => options with { Scene = Value() },
                 "--window" => options with { WindowSize = ParseWindowSize(Value()) },
+                "--quit-in" => options with { QuitInScene = Value() },
                 Engine.DataDirectory.Option => options with { DataDirectory = Value() },
                 "--resize" => options with { Resizes = [.. options.Resizes, WindowResize.Parse(Value())] },
                 _ => throw new ArgumentException($"Unknown argument '{flag}'."),

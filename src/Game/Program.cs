@@ -9,6 +9,9 @@ public static class Program
     /// <summary>Screenshot runs step a fixed time per frame, so frame n always shows the same moment.</summary>
     private const float ScreenshotFrameTime = 1f / 60f;
 
+    /// <summary>Logged when a scene's first frame is drawn, the scene's name and the time since start following.</summary>
+    public const string SceneDrawnMarker = "Scene drawn: ";
+
     public static int Main(string[] args)
     {
         var started = Stopwatch.GetTimestamp();
@@ -72,6 +75,7 @@ public static class Program
         var window = engine.Backend.Window;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
+        Scene? drawn = null;
         for (var frame = 1; !window.ShouldClose && !Application.QuitRequested; frame++)
         {
             // Start-up code may change these after the window opened.
@@ -97,6 +101,16 @@ public static class Program
             {
                 // The start-up probe (bench/) waits for this line.
                 Log.Info($"First frame drawn {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms after the host started");
+            }
+            if (!ReferenceEquals(drawn, engine.Scenes.Active))
+            {
+                drawn = engine.Scenes.Active;
+                // The bench's title page timing waits for this line.
+                Log.Info($"{SceneDrawnMarker}{drawn.Name} {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms after the host started");
+                if (drawn.Name == options.QuitInScene)
+                {
+                    return;
+                }
             }
             if (capture)
             {

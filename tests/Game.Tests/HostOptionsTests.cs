@@ -5,8 +5,13 @@ public sealed class HostOptionsTests
     [Fact]
     public void ReadsEveryFlagWithItsValue()
     {
-        var options = HostOptions.Parse(["--scene", "Level", "--screenshot", "out/a.png", "--frames", "12", "--data-dir", "/tmp/d", "--window", "1200x800"]);
-        Assert.Equal(new HostOptions { Scene = "Level", ScreenshotPath = "out/a.png", Frames = 12, DataDirectory = "/tmp/d", WindowSize = (1200, 800) }, options);
+        var options = HostOptions.Parse(["--scene", "Level", "--screenshot", "out/a.png", "--frames", "12", "--data-dir", "/tmp/d",
+            "--window", "1200x800", "--quit-in", "MainMenu"]);
+        Assert.Equal(new HostOptions
+        {
+            Scene = "Level", ScreenshotPath = "out/a.png", Frames = 12, DataDirectory = "/tmp/d", WindowSize = (1200, 800),
+            QuitInScene = "MainMenu",
+        }, options);
     }
 
     [Fact]
@@ -46,6 +51,7 @@ public sealed class HostOptionsTests
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "ten")]
     [InlineData("--screenshot")]
+    [InlineData("--quit-in")]
     [InlineData("--fullscreen")]
     [InlineData("--window", "1200")]
     [InlineData("--window", "1200x0")]

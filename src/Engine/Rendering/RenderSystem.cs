@@ -15,7 +15,8 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Step<Action<IGraphicsDevice, Camera>>> _cameraOverlays = [];
     private readonly Dictionary<Camera, IPostEffect> _postEffects = [];
     private readonly List<Renderer> _visible = [];
-    private readonly List<(RenderOrder Order, Renderer Renderer)> _sorting = [];
+    private RenderOrder[] _sortKeys = [];
+    private Renderer[] _sortItems = [];
     private readonly List<Camera> _ordered = [];
     private readonly List<Step<Action<IGraphicsDevice>>> _layerRun = [];
     private readonly List<Step<Action<IGraphicsDevice, Camera>>> _overlayRun = [];
@@ -118,20 +119,29 @@ public sealed class RenderSystem : EngineSystem
     {
         into ??= [];
         into.Clear();
-        _sorting.Clear();
+        if (_sortKeys.Length < _renderers.Count)
+        {
+            _sortKeys = new RenderOrder[_renderers.Count * 2];
+            _sortItems = new Renderer[_renderers.Count * 2];
+        }
+        var count = 0;
         var bounds = camera.ViewBounds;
         foreach (var renderer in _renderers)
         {
             if (renderer.HasContent && camera.Sees(renderer.SceneObject.Layer) && renderer.WorldBounds.Overlaps(bounds))
             {
-                _sorting.Add((RenderOrder.Of(renderer), renderer));
+                _sortKeys[count] = RenderOrder.Of(renderer);
+                _sortItems[count++] = renderer;
             }
         }
-        _sorting.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        foreach (var (_, renderer) in _sorting)
+        // Keys and renderers sorted side by side: the keys' own comparison, no delegate per compare.
+        _sortKeys.AsSpan(0, count).Sort(_sortItems.AsSpan(0, count));
+        foreach (var renderer in _sortItems.AsSpan(0, count))
         {
             into.Add(renderer);
         }
+        // Renderers are not held past the frame.
+        Array.Clear(_sortItems, 0, count);
         return into;
     }
 

@@ -19,27 +19,43 @@ public sealed partial class ParticleSystem
 
     public override int BatchKey => Sprite?.Texture.Handle.Id ?? 0;
 
+    private Rect _bounds;
+    private (int Moved, int Placed, int Frame) _boundsKey = (-1, -1, -1);
+
+    /// <summary>Worked out again only when a particle or the transform moved, or a frame passed (its settings may have changed).</summary>
     public override Rect WorldBounds
     {
         get
         {
-            if (_count == 0)
+            var key = (_moved, Transform.WorldVersion, GameEngine.Current.Clock.FrameCount);
+            if (key != _boundsKey)
             {
-                return new Rect(Transform.Position.X, Transform.Position.Y, 0f, 0f);
+                _bounds = Bounds();
+                // Reading the transform brought it up to date, so any later move bumps its version.
+                _boundsKey = (_moved, Transform.WorldVersion, key.Item3);
             }
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            var reach = 0f;
-            for (var i = 0; i < _count; i++)
-            {
-                ref readonly var p = ref _particles[i];
-                var position = WorldPositionOf(p);
-                min = Vector2.Min(min, position);
-                max = Vector2.Max(max, position);
-                reach = Math.Max(reach, SizeOf(p) + (p.Velocity.Length() * LengthPerSpeed));
-            }
-            return Rect.FromMinMax(min, max).Inflate(reach);
+            return _bounds;
         }
+    }
+
+    private Rect Bounds()
+    {
+        if (_count == 0)
+        {
+            return new Rect(Transform.Position.X, Transform.Position.Y, 0f, 0f);
+        }
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var reach = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var p = ref _particles[i];
+            var position = WorldPositionOf(p);
+            min = Vector2.Min(min, position);
+            max = Vector2.Max(max, position);
+            reach = Math.Max(reach, SizeOf(p) + (p.Velocity.Length() * LengthPerSpeed));
+        }
+        return Rect.FromMinMax(min, max).Inflate(reach);
     }
 
     public override void Render(IGraphicsDevice device)

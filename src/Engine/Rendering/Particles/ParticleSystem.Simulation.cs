@@ -157,6 +157,7 @@ public sealed partial class ParticleSystem
             direction = ToVector2(Transform.TransformDirection(new Vector3(direction, 0f)));
             rotation += Transform.EulerZ;
         }
+        _moved++;
         ref var p = ref _particles[_count++];
         p.Position = position;
         p.Velocity = direction * speed;
@@ -174,6 +175,7 @@ public sealed partial class ParticleSystem
 
     private void AgeParticles(float dt)
     {
+        _moved++;
         // Backwards, so the last particle swapped into a dead one's slot has already been moved.
         for (var i = _count - 1; i >= 0; i--)
         {

@@ -39,6 +39,8 @@ public sealed partial class ParticleSystem : Renderer
 
     private Particle[] _particles = new Particle[InitialCapacity];
     private int _count;
+    // Bumped whenever particles are born, move or go, so the drawn bounds are worked out once per change.
+    private int _moved;
     private Random _random = new();
     private float _simulationSpeed = 1f;
     private float _duration = 5f;
@@ -128,6 +130,7 @@ public sealed partial class ParticleSystem : Renderer
         {
             _maxParticles = Math.Max(0, value);
             _count = Math.Min(_count, _maxParticles);
+            _moved++;
         }
     }
 
@@ -190,7 +193,11 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     /// <summary>Removes every live particle at once.</summary>
-    public void Clear() => _count = 0;
+    public void Clear()
+    {
+        _count = 0;
+        _moved++;
+    }
 
     /// <summary>Emits particles now, playing or not.</summary>
     public void Emit(int count)

@@ -6,6 +6,8 @@ namespace Core.Components;
 /// <summary>
 /// A second camera that draws a small region of the level into a texture, shown inside the story-message
 /// panel; <see cref="Show"/> points it at what the message is about. The newest instance replaces the older.
+/// The camera draws only while a picture shows its texture (<see cref="AddViewer"/>): a whole camera pass a
+/// frame for a texture nobody sees is wasted.
 /// </summary>
 public sealed class ScenePreview : Component
 {
@@ -26,6 +28,8 @@ public sealed class ScenePreview : Component
 
     public Camera? previewCamera;
 
+    private int _viewers;
+
     public static ScenePreview? Current => IsAlive(current) ? current : null;
 
     /// <summary>Moves the preview camera over <paramref name="transform"/>; without a live preview camera it logs and does nothing.</summary>
@@ -43,6 +47,28 @@ public sealed class ScenePreview : Component
         }
         var target = transform.Position;
         preview.previewCamera!.Transform.Position = new Vector3(target.X, target.Y, -20f);
+    }
+
+    /// <summary>A picture of the texture came into view: the camera draws from this frame on.</summary>
+    public void AddViewer()
+    {
+        _viewers++;
+        UpdateCamera();
+    }
+
+    /// <summary>A picture of the texture left the view; the last one leaving stops the camera.</summary>
+    public void RemoveViewer()
+    {
+        _viewers = Math.Max(0, _viewers - 1);
+        UpdateCamera();
+    }
+
+    private void UpdateCamera()
+    {
+        if (IsAlive(previewCamera))
+        {
+            previewCamera!.Enabled = _viewers > 0;
+        }
     }
 
     protected override void Awake()
@@ -68,6 +94,7 @@ public sealed class ScenePreview : Component
         previewCamera.CullingMask = previewMask;
         previewCamera.BackgroundColor = backgroundCameraColor;
         previewCamera.TargetTexture = outputPreviewTexture;
+        UpdateCamera();
     }
 
     protected override void OnDestroy()

@@ -4,12 +4,15 @@ using Engine.UI;
 
 /// <summary>
 /// The picture of the scene preview inside a message panel; where the scene has no preview it goes, frame and
-/// all, and what stands beside it widens to start where the frame did.
+/// all, and what stands beside it widens to start where the frame did. While shown it keeps the preview's
+/// camera drawing.
 /// </summary>
 public sealed class UIScenePreviewImage : Component
 {
     /// <summary>Rects beside the picture, stretched across the panel, that take its width when it goes.</summary>
     public List<RectTransform> besideIt = [];
+
+    private ScenePreview? _watched;
 
     protected override void OnEnable()
     {
@@ -19,6 +22,11 @@ public sealed class UIScenePreviewImage : Component
         }
         image.Texture = ScenePreview.Current?.outputPreviewTexture;
         image.Enabled = image.Texture is not null;
+        if (image.Enabled)
+        {
+            _watched = ScenePreview.Current;
+            _watched!.AddViewer();
+        }
         if (image.Enabled || Transform.Parent?.SceneObject.GetComponent<Image>() is not { } frame)
         {
             return;
@@ -28,5 +36,14 @@ public sealed class UIScenePreviewImage : Component
         {
             rect.OffsetMin = rect.OffsetMin with { X = frame.RectTransform.OffsetMin.X };
         }
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsAlive(_watched))
+        {
+            _watched!.RemoveViewer();
+        }
+        _watched = null;
     }
 }

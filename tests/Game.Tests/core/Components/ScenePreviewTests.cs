@@ -63,4 +63,25 @@ public sealed class ScenePreviewTests : IDisposable
 
         Assert.Contains(_log.Errors, e => e.Contains(error, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheCameraDrawsOnlyWhileAPictureShowsItsTexture()
+    {
+        var preview = NewPreview(withTexture: true);
+        var seen = new List<bool> { preview.previewCamera!.Enabled };
+        var picture = new SceneObject("picture");
+        picture.AddComponent<Engine.UI.RawImage>();
+        picture.AddComponent<UIScenePreviewImage>();
+        seen.Add(preview.previewCamera.Enabled);
+
+        picture.SetActive(false);
+        seen.Add(preview.previewCamera.Enabled);
+        picture.SetActive(true);
+        seen.Add(preview.previewCamera.Enabled);
+        EngineObject.Destroy(picture);
+        _scene.Test.Step();
+        seen.Add(preview.previewCamera.Enabled);
+
+        Assert.Equal([false, true, false, true, false], seen);
+    }
 }

@@ -1,0 +1,21 @@
+namespace Bench.Speed.Drawing;
+
+/// <summary>A shipped level as the bench opens it: its name in the figures and the scene that plays it.</summary>
+internal sealed record ShippedLevel(string Name, string Scene)
+{
+    public override string ToString() => Name;
+}
+
+internal static class ShippedLevels
+{
+    /// <summary>The first level (the "Level" scene opens it in a new game), a hot one with a tornado, a night one in a storm.</summary>
+    public static readonly ShippedLevel[] All =
+    [
+        new("mars dunes-1", "Level"),
+        new("ignis caldera-12", "Play-ignis#caldera#12"),
+        new("toxa spore-forest-11", "Play-toxa#spore-forest#11"),
+    ];
+
+    public static ShippedLevel Find(string name) =>
+        All.FirstOrDefault(l => l.Name == name || l.Scene == name) ?? new ShippedLevel(name, name);
+}
