@@ -118,13 +118,10 @@ public static class MapPages
             text.RectTransform.Prefer(90f);
             var display = text.SceneObject.AddComponent<UIResourceDisplay>();
             display.resourceType = Resources.Load<ResourceType>("Data/Resources/" + code);
-            Action? credit = code switch { "money" => display.IncMoney, "mineral" => display.IncMinerals, _ => null };
-            if (credit is not null)
-            {
-                var add = MenuUi.Button(text.Transform.Parent!, "+", credit, ButtonKind.Secondary, "Cheat " + code);
-                add.RectTransform.Prefer(36f, 36f);
-                cheats.controls.Add(add.SceneObject);
-            }
+            Action credit = code switch { "money" => display.IncMoney, "mineral" => display.IncMinerals, _ => display.IncPlanet };
+            var add = MenuUi.Button(text.Transform.Parent!, "+", credit, ButtonKind.Secondary, "Cheat " + code);
+            add.RectTransform.Prefer(36f, 36f);
+            cheats.controls.Add(add.SceneObject);
         }
         return bar.SceneObject;
     }
