@@ -56,6 +56,7 @@ public static class MapPages
         prev.RectTransform.Place(new System.Numerics.Vector2(0f, 0.3f), new System.Numerics.Vector2(40f, 0f), MenuUi.Size(56f, 56f));
         var next = MenuUi.IconButton(column, "Controls/play", () => MenuController.Current?.NavigateToNext(), "Next Planet");
         next.RectTransform.Place(new System.Numerics.Vector2(1f, 0.3f), new System.Numerics.Vector2(-40f, 0f), MenuUi.Size(56f, 56f));
+        page.SceneObject.AddComponent<UIPlanetArrows>().nextButton = next;
 
         var panel = UiFactory.Panel(column, "Planet Panel");
         panel.RaycastTarget = true;
