@@ -55,6 +55,14 @@ public sealed class MainMenuFixture : IDisposable
 
     public void Tap(string button, float settle = 1.5f) => Tap(Find<Button>(button), settle);
 
+    /// <summary>A tap where the button is on the screen, whatever lies over it.</summary>
+    public void TapWhereItIs(string button, float settle = 1.5f)
+    {
+        Test.Tap(((RectTransform)Find<Button>(button).Transform).WorldRect.Center);
+        Test.Step(2);
+        Settle(settle);
+    }
+
     /// <summary>The button of the open dialog (the newest one) with that code.</summary>
     public void Answer(string code, float settle = 1.5f) => Tap(Find<Button>(code), settle);
 
