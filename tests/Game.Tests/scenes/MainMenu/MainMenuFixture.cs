@@ -56,9 +56,11 @@ public sealed class MainMenuFixture : IDisposable
     public void Tap(string button, float settle = 1.5f) => Tap(Find<Button>(button), settle);
 
     /// <summary>A tap where the button is on the screen, whatever lies over it.</summary>
-    public void TapWhereItIs(string button, float settle = 1.5f)
+    public void TapWhereItIs(string button, float settle = 1.5f) => TapWhereItIs(Find<Button>(button), settle);
+
+    public void TapWhereItIs(Component widget, float settle = 1.5f)
     {
-        Test.Tap(((RectTransform)Find<Button>(button).Transform).WorldRect.Center);
+        Test.Tap(((RectTransform)widget.Transform).WorldRect.Center);
         Test.Step(2);
         Settle(settle);
     }

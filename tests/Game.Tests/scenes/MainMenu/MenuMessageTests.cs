@@ -43,6 +43,31 @@ public sealed class MenuMessageTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstUpgradeMessageTakesTheTapsMeantForTheBaseAndItsOKStartsTheGamesLevel()
+    {
+        var session = Game.NewGame("Upgrader");
+        session.Set(GameSession.MONEY, 5000);
+        session.Set(GameSession.MINERAL, 100);
+        Game.CloseGame();
+        _menu.Settle(0.5f);
+        _menu.Tap("Continue");
+        _menu.Tap("Planet Base");
+        _menu.Tap("Upgrade");
+        _menu.Answer("TANK_SIZE");
+
+        _menu.MessageText();
+        _menu.TapWhereItIs("Shop");
+        _menu.TapWhereItIs("Back");
+        Assert.Equal("base", _menu.Page);
+        Assert.DoesNotContain(EngineObject.FindAll<SimpleDialog>(), d => d.SceneObject.ActiveInHierarchy);
+        _menu.CloseMessage();
+        WaitForLevel();
+
+        Assert.Equal("mars#dunes#1", PlayedLevel());
+        Assert.Equal(["Upgrader"], Game.gameSessions.Select(s => s.Name));
+    }
+
+    [Fact]
     public void ALevelReachedWithNoGameOpenMakesNoGameAndGoesBackToTheMenu()
     {
         LevelLoader.LoadAsScene(Game.FindPlanetPoint("mars#dunes#1")!, true);
