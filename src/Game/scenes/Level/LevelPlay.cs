@@ -29,12 +29,10 @@ public static class LevelPlay
 
     private static void Build(Scene scene, string level)
     {
-        LevelScene.Build(scene);
+        LevelScene.BuildInAnyGame(scene);
         // The level is known once the game has started; the loader keeps a level it was given.
         if (EngineObject.FindFirst<SceneSession>() is { } session && EngineObject.FindFirst<LevelLoader>() is { } loader)
         {
-            // A developers' way in: on a fresh data folder it plays in a new game.
-            session.newGameWhenNone = true;
             var ready = session.ready;
             session.ready = game =>
             {

@@ -19,12 +19,17 @@ public static partial class LevelScene
 
     private const int PreviewTextureSize = 256;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, newGameWhenNone: false);
+
+    /// <summary>The scene for the developers' ways into a level: on a fresh data folder they play in a new game.</summary>
+    public static void BuildInAnyGame(Scene scene) => Build(scene, newGameWhenNone: true);
+
+    private static void Build(Scene scene, bool newGameWhenNone)
     {
         // Start-up first: what follows reads the configuration and the session.
         SceneStartUp.Run();
         var session = new SceneObject("SceneSession").AddComponent<SceneSession>();
-        session.newGameWhenNone = false;
+        session.newGameWhenNone = newGameWhenNone;
 
         BuildCamera();
         BuildLighting();
