@@ -15,22 +15,36 @@ public static class SafeFile
     /// <summary>Far larger than any file the game writes or ships.</summary>
     public const long MaxLength = 16L * 1024 * 1024;
 
+    // A file another process renames over between the check and the open is read again, as the new file.
+    private const int Attempts = 5;
+
     public static byte[] ReadAllBytes(string path)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            if (TryRead(path, out var bytes))
+            {
+                return bytes;
+            }
+            if (attempt == Attempts)
+            {
+                throw new UnreadableFileException(path, "changed while it was read");
+            }
+        }
+    }
+
+    /// <summary>False when what was opened is not the length that was checked: never more than was checked is read.</summary>
+    private static bool TryRead(string path, out byte[] bytes)
     {
         var length = CheckedLength(path);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        var bytes = new byte[length];
+        bytes = new byte[length];
         var read = 0;
         while (read < bytes.Length && stream.Read(bytes, read, bytes.Length - read) is var n and > 0)
         {
             read += n;
         }
-        // Never more than was checked: a file swapped or grown meanwhile is refused, not read on.
-        if (read < bytes.Length || stream.ReadByte() >= 0)
-        {
-            throw new UnreadableFileException(path, "changed while it was read");
-        }
-        return bytes;
+        return read == bytes.Length && stream.ReadByte() < 0;
     }
 
     /// <summary>The file's text; a byte-order mark chooses the encoding, else <paramref name="encoding"/> (UTF-8 by default).</summary>

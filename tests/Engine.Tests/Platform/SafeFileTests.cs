@@ -35,4 +35,36 @@ public sealed class SafeFileTests : IDisposable
         Assert.Throws<FileNotFoundException>(() => SafeFile.ReadAllBytes(_dir.PathOf("missing.txt")));
         Assert.Throws<UnreadableFileException>(() => SafeFile.ReadAllBytes(_dir.Root));
     }
+
+    [Fact]
+    public async Task AFileAnotherWriterReplacesMeanwhileIsReadWholeAsOneOfItsVersions()
+    {
+        var path = _dir.PathOf("save.dat");
+        string[] versions = ["short", new string('l', 3000)];
+        AtomicFile.WriteAllText(path, versions[0], Encoding.UTF8);
+        using var stop = new CancellationTokenSource();
+        var writer = Task.Run(() =>
+        {
+            for (var i = 0; !stop.IsCancellationRequested; i++)
+            {
+                AtomicFile.WriteAllText(path, versions[i % 2], Encoding.UTF8);
+            }
+        });
+
+        var read = new List<string>();
+        try
+        {
+            for (var i = 0; i < 300; i++)
+            {
+                read.Add(SafeFile.ReadAllText(path));
+            }
+        }
+        finally
+        {
+            stop.Cancel();
+            await writer;
+        }
+
+        Assert.All(read, text => Assert.Contains(text, versions));
+    }
 }

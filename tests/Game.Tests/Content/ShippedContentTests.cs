@@ -113,7 +113,6 @@ public sealed class ShippedContentTests : IDisposable
         var mars = Game.GetDefaultPlanetType()!;
         Assert.Equal(("mars", 0, 0), (mars.Uid, mars.Cost.money, mars.Cost.minerals));
         Assert.Single(Game.planets!, p => p.Default);
-        Assert.Contains(Game.planets!.SelectMany(p => p.Regions), r => r.Disabled);
         Assert.All(Game.planets!.Zip(Game.planets!.Skip(1)), pair =>
             Assert.True(pair.First.Cost.money < pair.Second.Cost.money && pair.First.Cost.minerals < pair.Second.Cost.minerals));
     }
@@ -137,6 +136,15 @@ public sealed class ShippedContentTests : IDisposable
             .Where(pair => SectorDifficulty(pair.Second) < SectorDifficulty(pair.First))
             .Select(pair => $"{pair.Second.GetFullUid()} ({SectorDifficulty(pair.Second)}) after {pair.First.GetFullUid()} ({SectorDifficulty(pair.First)})");
         Assert.Empty(dips);
+    }
+
+    [Fact]
+    public void EveryRegionTheLevelPagerOffersNumbersItsLevelsApartFromTheOthers()
+    {
+        // The pager walks every listed region, so a listed level that shares its number with another is a
+        // level the player can reach under a wrong number.
+        Assert.All(Game.planets!, planet =>
+            Assert.Equal(Enumerable.Range(1, Levels(planet).Count()), Levels(planet).Select(l => l.Index)));
     }
 
     [Fact]

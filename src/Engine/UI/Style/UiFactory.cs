@@ -150,6 +150,27 @@ public static partial class UiFactory
         rect.SizeDelta = new Vector2(240f, Style.ButtonHeight);
         var face = rect.SceneObject.AddComponent<Image>();
         face.RaycastTarget = true;
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        SkinFace(button, face, kind);
+        return button;
+    }
+
+    /// <summary>Gives a made button the face, states and label colour of the other kind (a dialog's safe answer becomes its main one).</summary>
+    public static void SetKind(Button button, ButtonKind kind)
+    {
+        if (button.TargetGraphic is Image face)
+        {
+            SkinFace(button, face, kind);
+        }
+        foreach (var label in button.SceneObject.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            label.Color = TextColor(kind);
+        }
+    }
+
+    private static void SkinFace(Button button, Image face, ButtonKind kind)
+    {
         var primary = kind == ButtonKind.Primary;
         var sprite = primary ? Style.ButtonSprite : Style.SecondaryButtonSprite;
         Skin(face, sprite, primary ? Palette.ButtonColor : Palette.SecondaryButtonColor, Style.CornerRadius);
@@ -159,8 +180,6 @@ public static partial class UiFactory
             face.ShadowColor = Color.FromBytes(0, 0, 0, 110);
             face.ShadowOffset = new Vector2(0f, 4f);
         }
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = face;
         var pressed = primary ? Style.ButtonPressedSprite : Style.SecondaryButtonPressedSprite;
         if (pressed is not null)
         {
@@ -173,7 +192,6 @@ public static partial class UiFactory
         {
             button.Colors = Style.Colors;
         }
-        return button;
     }
 
     private static Color TextColor(ButtonKind kind) => kind == ButtonKind.Primary ? Palette.ButtonTextColor : Palette.TextColor;

@@ -20,7 +20,7 @@ public static class LevelEndingScene
 
     private static void Build(Scene scene, bool edge)
     {
-        LevelScene.Build(scene);
+        LevelScene.BuildInAnyGame(scene);
         new SceneObject("Staging").AddComponent<Staging>().edge = edge;
     }
 

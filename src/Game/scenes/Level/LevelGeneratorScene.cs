@@ -15,7 +15,7 @@ public static class LevelGeneratorScene
 
     public static void Build(Scene scene)
     {
-        LevelScene.Build(scene);
+        LevelScene.BuildInAnyGame(scene);
         var generator = new SceneObject("LevelGenerator").AddComponent<LevelGenerator>();
         generator.generated = true;
         generator.blockPrefab = Resources.Load<SceneObject>(MapSectors.SectorTemplate);

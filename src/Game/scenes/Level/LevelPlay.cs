@@ -29,7 +29,7 @@ public static class LevelPlay
 
     private static void Build(Scene scene, string level)
     {
-        LevelScene.Build(scene);
+        LevelScene.BuildInAnyGame(scene);
         // The level is known once the game has started; the loader keeps a level it was given.
         if (EngineObject.FindFirst<SceneSession>() is { } session && EngineObject.FindFirst<LevelLoader>() is { } loader)
         {

@@ -9,8 +9,9 @@ namespace RoverFrontier;
 
 /// <summary>
 /// The "Level" scene: one attempt at a level. The loader builds the level chosen through
-/// <see cref="LevelLoader.LoadAsScene"/>; opened directly (<c>--scene Level</c>) it plays the open game's
-/// current level, starting a game when there is none.
+/// <see cref="LevelLoader.LoadAsScene"/>; opened directly (<c>--scene Level</c>) it plays the current level of
+/// the game start-up resumed. With no game open it never makes one: the level cannot start and the game
+/// goes back to the menu.
 /// </summary>
 public static partial class LevelScene
 {
@@ -18,11 +19,17 @@ public static partial class LevelScene
 
     private const int PreviewTextureSize = 256;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, newGameWhenNone: false);
+
+    /// <summary>The scene for the developers' ways into a level: on a fresh data folder they play in a new game.</summary>
+    public static void BuildInAnyGame(Scene scene) => Build(scene, newGameWhenNone: true);
+
+    private static void Build(Scene scene, bool newGameWhenNone)
     {
         // Start-up first: what follows reads the configuration and the session.
         SceneStartUp.Run();
         var session = new SceneObject("SceneSession").AddComponent<SceneSession>();
+        session.newGameWhenNone = newGameWhenNone;
 
         BuildCamera();
         BuildLighting();

@@ -56,6 +56,7 @@ public static class MapPages
         prev.RectTransform.Place(new System.Numerics.Vector2(0f, 0.3f), new System.Numerics.Vector2(40f, 0f), MenuUi.Size(56f, 56f));
         var next = MenuUi.IconButton(column, "Controls/play", () => MenuController.Current?.NavigateToNext(), "Next Planet");
         next.RectTransform.Place(new System.Numerics.Vector2(1f, 0.3f), new System.Numerics.Vector2(-40f, 0f), MenuUi.Size(56f, 56f));
+        page.SceneObject.AddComponent<UIPlanetArrows>().nextButton = next;
 
         var panel = UiFactory.Panel(column, "Planet Panel");
         panel.RaycastTarget = true;
@@ -118,13 +119,10 @@ public static class MapPages
             text.RectTransform.Prefer(90f);
             var display = text.SceneObject.AddComponent<UIResourceDisplay>();
             display.resourceType = Resources.Load<ResourceType>("Data/Resources/" + code);
-            Action? credit = code switch { "money" => display.IncMoney, "mineral" => display.IncMinerals, _ => null };
-            if (credit is not null)
-            {
-                var add = MenuUi.Button(text.Transform.Parent!, "+", credit, ButtonKind.Secondary, "Cheat " + code);
-                add.RectTransform.Prefer(36f, 36f);
-                cheats.controls.Add(add.SceneObject);
-            }
+            Action credit = code switch { "money" => display.IncMoney, "mineral" => display.IncMinerals, _ => display.IncPlanet };
+            var add = MenuUi.Button(text.Transform.Parent!, "+", credit, ButtonKind.Secondary, "Cheat " + code);
+            add.RectTransform.Prefer(36f, 36f);
+            cheats.controls.Add(add.SceneObject);
         }
         return bar.SceneObject;
     }

@@ -72,6 +72,9 @@ public sealed class SimpleDialog : Component
 
     public SimpleDialog SetTitle(string title) => SetLabel(uiTitle, title);
 
+    /// <summary>A title that is the player's own text (a game's name), shown as it stands in every language.</summary>
+    public SimpleDialog SetPlainTitle(string title) => SetLabel(uiTitle, title, translate: false);
+
     public SimpleDialog SetText(string text) => SetLabel(uiText, text);
 
     public SimpleDialog SetTitleIcon(string iconCode) =>
@@ -117,6 +120,24 @@ public sealed class SimpleDialog : Component
             }
         }
         buttonsContainer.SceneObject.SetActive(_buttons.Count > 0);
+        return this;
+    }
+
+    /// <summary>
+    /// The row button of that code gets the main action's face and every other row button the plain one:
+    /// a question whose yes destroys or leaves highlights its safe answer.
+    /// </summary>
+    public SimpleDialog SetHighlighted(string code)
+    {
+        if (buttonsContainer is null)
+        {
+            return this;
+        }
+        var highlighted = code.ToUpperInvariant();
+        foreach (var button in buttonsContainer.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            UiFactory.SetKind(button, button.SceneObject.Name == highlighted ? ButtonKind.Primary : ButtonKind.Secondary);
+        }
         return this;
     }
 
@@ -217,11 +238,11 @@ public sealed class SimpleDialog : Component
         }
     }
 
-    private SimpleDialog SetLabel(Text? label, string value)
+    private SimpleDialog SetLabel(Text? label, string value, bool translate = true)
     {
         if (label is not null)
         {
-            label.Value = L18n.T(value);
+            label.Value = translate ? L18n.T(value) : value;
             label.SceneObject.SetActive(!string.IsNullOrEmpty(value));
         }
         return this;

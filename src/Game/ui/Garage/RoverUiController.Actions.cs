@@ -153,12 +153,6 @@ public sealed partial class RoverUiController
             return;
         }
         session.MetWithObject(mark);
-        ControlCenter.Show(camera.Transform, message, () =>
-        {
-            if (session.GetPlanetPoint() is { } level)
-            {
-                LevelLoader.LoadAsScene(level, true);
-            }
-        });
+        MenuController.ShowThenPlay(camera.Transform, message, session);
     }
 }

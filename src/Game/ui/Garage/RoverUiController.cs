@@ -83,9 +83,10 @@ public sealed partial class RoverUiController : Component
                 }
             }
         }
+        // With one rover the arrows would do nothing.
         var browsable = UsedRoverTypes.Count > 1;
-        SetInteractable(uiNextRoverButton, browsable);
-        SetInteractable(uiPreviousRoverButton, browsable);
+        uiNextRoverButton?.SceneObject.SetActive(browsable);
+        uiPreviousRoverButton?.SceneObject.SetActive(browsable);
         var owned = session.IsUnlocked(rover);
         uiBuyButton?.SceneObject.SetActive(!owned);
         uiUpgradeButton?.SceneObject.SetActive(owned);

@@ -51,6 +51,7 @@ public sealed partial class MenuController
         showExitDialog = true;
         SimpleDialog.Create()
             .SetButtons(["yes", "no"])
+            .SetHighlighted("no")
             .SetTitle("Exit")
             .SetText("Are you sure you want to quit the game?")
             .Show()

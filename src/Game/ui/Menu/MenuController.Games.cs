@@ -47,14 +47,40 @@ public sealed partial class MenuController
         var target = CurrentMarker ?? Camera.Main?.Transform;
         if (target is not null)
         {
-            ControlCenter.Show(target, NewGameIntroMessage, () =>
-            {
-                if (session.GetPlanetPoint() is { } level)
-                {
-                    LevelLoader.LoadAsScene(level, true);
-                }
-            });
+            ShowThenPlay(target, NewGameIntroMessage, session);
         }
+    }
+
+    /// <summary>
+    /// A message whose close starts the game's current level: the game, planet and level of this moment,
+    /// whatever the map shows by then. A game closed meanwhile is opened again; a deleted one starts nothing.
+    /// </summary>
+    public static void ShowThenPlay(Transform target, string message, GameSession session)
+    {
+        var level = session.GetPlanetPoint();
+        ControlCenter.Show(target, message, () => PlayIn(session, level));
+    }
+
+    private static void PlayIn(GameSession session, PlanetPointType? level)
+    {
+        if (level is null)
+        {
+            return;
+        }
+        if (Game.currentSession is not { opened: true } open || open.Uid != session.Uid)
+        {
+            if (Game.gameSessions.FirstOrDefault(s => s.Uid == session.Uid) is not { } saved)
+            {
+                return;
+            }
+            Game.ResumeGame(saved);
+        }
+        var game = Game.currentSession!;
+        if (level.Region?.Planet is { } planet && game.GetPlanet() != planet)
+        {
+            game.SetPlanet(planet);
+        }
+        LevelLoader.LoadAsScene(level, true);
     }
 
     /// <summary>A row of the saved games: the map opens at the planet of its current level.</summary>

@@ -80,27 +80,44 @@ public sealed partial class MenuController
         }
     }
 
+    /// <summary>
+    /// An outro left for the menu, once: the one of the level before the current one, or of the current level
+    /// itself once passed (a planet's last level, after which no level becomes current). Closing it starts the
+    /// next level when the outro says so, else gives the next hint.
+    /// </summary>
     private bool MenuOutro(GameSession session)
     {
-        var point = session.GetPlanetPoint();
-        if (point is null || !session.IsUnlocked(point) || session.IsAnyPassed(point))
+        if (session.GetPlanetPoint() is not { } point)
         {
             return false;
         }
-        var prev = point.GetPrevious();
-        if (prev is not { OutroMessageEnabled: true, OutroMessageInMenu: true } || !session.IsAnyPassed(prev))
+        PlanetPointType? outro;
+        PlanetPointType? next;
+        if (session.IsAnyPassed(point))
+        {
+            (outro, next) = (point, point.GetNext());
+        }
+        else if (session.IsUnlocked(point))
+        {
+            (outro, next) = (point.GetPrevious(), point);
+        }
+        else
         {
             return false;
         }
-        var mark = prev.GetFullUid() + OutroMarkSuffix;
+        if (outro is not { OutroMessageEnabled: true, OutroMessageInMenu: true } || !session.IsAnyPassed(outro))
+        {
+            return false;
+        }
+        var mark = outro.GetFullUid() + OutroMarkSuffix;
         if (session.ObjectWasMet(mark))
         {
             return false;
         }
         session.MetWithObject(mark);
-        Action? next = prev.OutroNextLevel ? () => LevelLoader.LoadAsScene(point, true) : null;
-        ShowHintLater(prev.GetOutroMessageTranslateKey(), next);
-        if (point.Region?.Planet is not { UnderConstruction: true })
+        Action onDone = outro.OutroNextLevel && next is not null ? () => PlayIn(session, next) : GameProgression;
+        ShowHintLater(outro.GetOutroMessageTranslateKey(), onDone);
+        if ((next ?? outro).Region?.Planet is not { UnderConstruction: true })
         {
             ShowMenuPage("selectLevel", false, null, null);
         }

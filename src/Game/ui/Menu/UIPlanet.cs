@@ -14,11 +14,17 @@ public sealed class UIPlanet : Component
 
     public Transform? Next => next;
 
-    protected override void Start()
+    /// <summary>The marker <paramref name="step"/> places along the map, whether or not this one has started.</summary>
+    public Transform? Sibling(int step)
     {
         var parent = Transform.Parent;
-        var index = Transform.GetSiblingIndex();
-        prev = parent is not null && index > 0 ? parent.GetChild(index - 1) : null;
-        next = parent is not null && index + 1 < parent.ChildCount ? parent.GetChild(index + 1) : null;
+        var index = Transform.GetSiblingIndex() + step;
+        return parent is not null && index >= 0 && index < parent.ChildCount ? parent.GetChild(index) : null;
+    }
+
+    protected override void Start()
+    {
+        prev = Sibling(-1);
+        next = Sibling(1);
     }
 }

@@ -12,6 +12,8 @@ using Systems;
 /// The rover's lock is a single flag: with two panels open, the first one closed frees the rover.
 /// While game time stands still (the pause) the panel steps aside, unseen and untouchable: its typing waits
 /// for the game anyway, and the pause page's buttons stay free; it comes back as it was.
+/// In the menu a message is modal: from the call on, a clear cover under the panel takes every tap meant
+/// for the pages, so nothing changes the game, planet or level its follow-up acts on.
 /// </summary>
 public sealed class ControlCenter : Component
 {
@@ -28,6 +30,7 @@ public sealed class ControlCenter : Component
     private Tween? _lastAnim;
     private AudioSource? _typingSound;
     private CanvasGroup? _group;
+    private SceneObject? _cover;
 
     /// <summary>
     /// Opens a message panel about <paramref name="target"/> inside the main canvas. Without a panel template or a
@@ -47,6 +50,10 @@ public sealed class ControlCenter : Component
         if (panel is null)
         {
             return null;
+        }
+        if (MenuController.IsMainMenuScene())
+        {
+            panel.CoverPages(canvas.Transform);
         }
         if (panel.uiText is not null)
         {
@@ -83,6 +90,7 @@ public sealed class ControlCenter : Component
         Rover.Current?.Unlock();
         _lastAnim?.Kill();
         SceneObject.SetActive(false);
+        RemoveCover();
         var done = onDone;
         onDone = null;
         done?.Invoke();
@@ -126,5 +134,27 @@ public sealed class ControlCenter : Component
         _group.Alpha = aside ? 0f : 1f;
         _group.BlocksRaycasts = !aside;
         _group.Interactable = !aside;
+    }
+
+    protected override void OnDestroy() => RemoveCover();
+
+    /// <summary>A clear screen-wide cover just under the panel, above every page and button made before it.</summary>
+    private void CoverPages(Transform canvas)
+    {
+        var cover = UiFactory.Fill(canvas, "Message Cover");
+        var image = cover.SceneObject.AddComponent<Image>();
+        image.Color = Color.Clear;
+        image.RaycastTarget = true;
+        cover.SetSiblingIndex(Transform.GetSiblingIndex());
+        _cover = cover.SceneObject;
+    }
+
+    private void RemoveCover()
+    {
+        if (IsAlive(_cover))
+        {
+            Destroy(_cover!);
+        }
+        _cover = null;
     }
 }

@@ -63,17 +63,25 @@ public sealed class UIGameSession : Component
         }
     }
 
-    /// <summary>After "yes" the game is gone; the open game is closed first, so its next save cannot bring it back.</summary>
+    /// <summary>
+    /// Asks about the game by its name, the safe answer highlighted. After "yes" the game asked about is gone
+    /// (whatever the row shows by then); the open game is closed first, so its next save cannot bring it back.
+    /// </summary>
     public void Delete()
     {
-        SimpleDialog.Create().SetText("Are you sure to delete?").SetButtons(["cancel", "yes"]).Show().OnClose(result =>
+        if (session is not { } asked)
         {
-            if (result == "YES" && session is not null)
+            return;
+        }
+        SimpleDialog.Create().SetPlainTitle(asked.Name ?? "").SetText("Are you sure to delete?").SetButtons(["cancel", "yes"])
+            .SetHighlighted("cancel").Show().OnClose(result =>
             {
-                Game.DeleteGame(session);
-                Destroy(SceneObject);
-            }
-        });
+                if (result == "YES")
+                {
+                    Game.DeleteGame(asked);
+                    Destroy(SceneObject);
+                }
+            });
     }
 
     private void Fill(Text? label, string? format, string resource)

@@ -25,6 +25,8 @@ public sealed class UIResourceDisplay : Component
 
     public void IncMinerals() => Cheets.Current.IncMinerals();
 
+    public void IncPlanet() => Cheets.Current.IncPlanet();
+
     protected override void Awake()
     {
         text = GetComponent<Text>();

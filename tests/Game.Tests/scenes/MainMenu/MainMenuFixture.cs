@@ -55,8 +55,26 @@ public sealed class MainMenuFixture : IDisposable
 
     public void Tap(string button, float settle = 1.5f) => Tap(Find<Button>(button), settle);
 
+    /// <summary>A tap where the button is on the screen, whatever lies over it.</summary>
+    public void TapWhereItIs(string button, float settle = 1.5f) => TapWhereItIs(Find<Button>(button), settle);
+
+    public void TapWhereItIs(Component widget, float settle = 1.5f)
+    {
+        Test.Tap(((RectTransform)widget.Transform).WorldRect.Center);
+        Test.Step(2);
+        Settle(settle);
+    }
+
     /// <summary>The button of the open dialog (the newest one) with that code.</summary>
     public void Answer(string code, float settle = 1.5f) => Tap(Find<Button>(code), settle);
+
+    /// <summary>The text of the open control-center message, once typed in.</summary>
+    public string MessageText()
+    {
+        Test.StepUntil(() => EngineObject.FindAll<ControlCenter>().Any(c => c.SceneObject.ActiveInHierarchy), 400);
+        Settle(1.5f);
+        return EngineObject.FindAll<ControlCenter>().Single(c => c.SceneObject.ActiveInHierarchy).uiText!.Value;
+    }
 
     /// <summary>Closes the open control-center message.</summary>
     public void CloseMessage(float settle = 1.5f)

@@ -88,6 +88,11 @@ public sealed class MainMenuRoadTests : IDisposable
         Assert.Equal(1, Saved(session).Get(GameSession.PLANET));
         var earned = Saved(session).Get(GameSession.MONEY);
 
+        // Mars's outro comes first, over its grid; closing it gives the next hint.
+        Assert.Equal("selectLevel", _menu.Page);
+        Assert.Equal(L18n.T("level.mars.12.outro"), _menu.MessageText());
+        _menu.CloseMessage();
+
         // The token opens the next planet: the hint glides there, the unlock spends the token and no money.
         Assert.Equal("game", _menu.Page);
         Assert.Equal("glacia", session.GetPlanet()!.Uid);

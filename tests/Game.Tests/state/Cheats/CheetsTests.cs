@@ -105,6 +105,7 @@ public sealed class CheetsTests : IDisposable
     public void ARegionUnlockOpensItsLevelsAndTheFirstLevelPastADisabledRegion()
     {
         Game.config!.Cheats = true;
+        Region("glacia", "frozen-sea").Disabled = true;
 
         Cheets.Current.UnlockAllRegion(Region("glacia", "crevasses"));
 

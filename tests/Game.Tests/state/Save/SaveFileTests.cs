@@ -1,4 +1,5 @@
 using Common;
+using Engine;
 using Engine.Tests;
 
 namespace RoverFrontier.Tests.state.Save;
@@ -79,15 +80,19 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void ListingTheSavesRemovesTheTemporaryFilesOfAKilledSaveOnly()
+    public void ListingTheSavesRemovesTheOldTemporaryFilesOfAKilledSaveOnly()
     {
         Write(GoodUid + ".dat", SaveText(GoodUid, "Good"));
         var leftover = Write($".{GoodUid}.dat.3f2504e04f8941d39a0c0305e82c3301.tmp", SaveText(GoodUid, "Half")[..40]);
+        File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow - AtomicFile.LeftoverAge - TimeSpan.FromMinutes(1));
+        // Another copy of the game on this folder is saving right now.
+        var inFlight = Write($".{OtherUid}.dat.0c2504e04f8941d39a0c0305e82c3302.tmp", SaveText(OtherUid, "Half")[..40]);
         var mine = Write(".backup.tmp", "the player's own");
 
         _game.Start();
 
         Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(inFlight));
         Assert.True(File.Exists(mine));
         Assert.Equal(["Good"], Game.Sessions.Select(s => s.Name));
     }

@@ -34,21 +34,19 @@ public sealed class CheatButtonsTests : IDisposable
         root.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == name);
 
     [Fact]
-    public void TheResourceBarCreditsMoneyAndMineralsOnlyWhileTheCheatsAreOn()
+    public void TheResourceBarCreditsMoneyMineralsAndPlanetTokensOnlyWhileTheCheatsAreOn()
     {
         var bar = Add(MapPages.ResourceBarPath);
-        var money = Named(bar, "Cheat money");
-        var minerals = Named(bar, "Cheat mineral");
-        Assert.False(money.SceneObject.ActiveInHierarchy || minerals.SceneObject.ActiveInHierarchy);
+        var buttons = new[] { "Cheat money", "Cheat mineral", "Cheat planet" }.Select(name => Named(bar, name)).ToList();
+        Assert.All(buttons, button => Assert.False(button.SceneObject.ActiveInHierarchy));
 
         Game.config!.Cheats = true;
         _ui.Test.Step();
-        money.Press();
-        minerals.Press();
+        buttons.ForEach(button => button.Press());
         _ui.Test.Step();
 
-        Assert.True(money.SceneObject.ActiveInHierarchy && minerals.SceneObject.ActiveInHierarchy);
-        Assert.Equal((25000f, 200f), (Session.Get(GameSession.MONEY), Session.Get(GameSession.MINERAL)));
+        Assert.All(buttons, button => Assert.True(button.SceneObject.ActiveInHierarchy));
+        Assert.Equal((25000f, 200f, 1f), (Session.Get(GameSession.MONEY), Session.Get(GameSession.MINERAL), Session.Get(GameSession.PLANET)));
         Assert.Contains(bar.GetComponentsInChildren<Text>(), t => t.Value == "25000");
     }
 

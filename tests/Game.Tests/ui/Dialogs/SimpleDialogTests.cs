@@ -49,6 +49,26 @@ public sealed class SimpleDialogTests : IDisposable
 
     private static Transform MainCanvasTransform => Core.Common.MainCanvas.Find()!.Transform;
 
+    /// <summary>What tells the main answer from the others: the face and the label's colour.</summary>
+    public static (Sprite? Sprite, Color Face, Color Label) Look(Button button) =>
+        (((Image)button.TargetGraphic!).Sprite, ((Image)button.TargetGraphic!).Color, button.GetComponentInChildren<Text>(includeInactive: true)!.Color);
+
+    [Fact]
+    public void TheHighlightedAnswerTakesTheMainFaceAndTheOthersThePlainOne()
+    {
+        var dialog = Open("yes", "no");
+        var main = Look(RowButton(dialog, "YES"));
+        var plain = Look(RowButton(dialog, "NO"));
+        Assert.NotEqual(main, plain);
+
+        dialog.SetHighlighted("no");
+
+        Assert.Equal((main, plain), (Look(RowButton(dialog, "NO")), Look(RowButton(dialog, "YES"))));
+        RowButton(dialog, "NO").Press();
+        _ui.Test.StepSeconds(0.5f);
+        Assert.Equal(["NO"], _results);
+    }
+
     [Theory]
     [InlineData(new[] { "yes", "no" }, new[] { "YES", "NO" })]
     [InlineData(new[] { "NO_THANKS", "rate_now" }, new[] { "NO_THANKS", "RATE_NOW" })]

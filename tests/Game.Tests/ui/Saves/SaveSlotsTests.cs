@@ -49,6 +49,42 @@ public sealed class SaveSlotsTests : IDisposable
     }
 
     [Fact]
+    public void TheDeleteQuestionNamesTheGameAndHighlightsKeepingItAsTheExitQuestionHighlightsStaying()
+    {
+        foreach (var name in (string[])["One", "Two", "Three"])
+        {
+            Game.NewGame(name);
+            Game.CloseGame();
+        }
+        _menu.Settle(0.5f);
+        _menu.Tap("Saved Games");
+
+        _menu.Tap(Rows().Single(r => r.Name!.Value == "Two").GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Delete"));
+        var question = EngineObject.FindAll<SimpleDialog>().Single();
+        Assert.Equal(("Two", "Are you sure to delete?"), (question.uiTitle!.Value, question.uiText!.Value));
+        Assert.Equal(Highlighted(), Dialogs.SimpleDialogTests.Look(_menu.Find<Button>("CANCEL")));
+        Assert.NotEqual(Highlighted(), Dialogs.SimpleDialogTests.Look(_menu.Find<Button>("YES")));
+        _menu.Answer("CANCEL");
+        Assert.Equal(["Three", "Two", "One"], Rows().Select(r => r.Name!.Value));
+
+        _menu.Test.PressKey(Key.Escape);
+        _menu.Settle(1f);
+        Assert.Equal(Highlighted(), Dialogs.SimpleDialogTests.Look(_menu.Find<Button>("NO")));
+        Assert.NotEqual(Highlighted(), Dialogs.SimpleDialogTests.Look(_menu.Find<Button>("YES")));
+        _menu.Answer("NO");
+        Assert.False(Application.QuitRequested);
+    }
+
+    /// <summary>The look of a dialog's main answer, from a dialog that highlights nothing itself.</summary>
+    private static (Sprite?, Color, Color) Highlighted()
+    {
+        var plain = SimpleDialog.Create().SetButtons(["ok"]);
+        var look = Dialogs.SimpleDialogTests.Look(plain.buttonsContainer!.Find("OK")!.SceneObject.GetComponent<Button>()!);
+        EngineObject.DestroyImmediate(plain.SceneObject);
+        return look;
+    }
+
+    [Fact]
     public void ContinueOpensTheOnlySavedGameOnThePlanetOfItsCurrentLevel()
     {
         var session = Game.NewGame("Only");
