@@ -4,116 +4,17 @@ using Engine;
 namespace RoverFrontier.Tests.level.Play;
 
 /// <summary>
-/// Drives the rover up a built level like a careful player: to every pick-up in turn, bottom first,
-/// across each cliff by its bridge and around huge rocks, then over the finish. It steers the body
-/// itself (constant speed toward the next point), so the world's own triggers and contacts decide
-/// what is collected, hit and reached.
+/// Drives a rover up a built level in a test, reading the level as it stands: its cliffs' bridges, its huge rocks
+/// and the other hazards. It drives one of two ways. Along a planned route (<see cref="Plan"/>) it steers the body
+/// itself, at constant speed to every pick-up in turn, so the world's own triggers and contacts decide what is
+/// collected, hit and reached. By taps (<see cref="Steer"/>) it plays as a player does, through the rover's own
+/// controls and energy, and hazards may end its attempt.
 /// </summary>
-public sealed class ScriptedDriver : Component
+public sealed partial class ScriptedDriver : Component
 {
-    public const float Speed = 6f;
-
-    /// <summary>How far from a chasm's middle the rover's centre stays: half the deadly band, the rover's radius and a margin.</summary>
-    private const float ChasmRim = (WorldTemplates.ChasmBand / 2f) + 0.3f + 0.05f;
-
-    /// <summary>A huge rock's solid radius and the rover's.</summary>
-    private const float HugeReach = 1f + 0.3f;
-
-    /// <summary>Points to drive through; a pick-up's point counts as reached once the pick-up is taken.</summary>
-    private readonly Queue<(Vector2 Point, SceneObject? For)> _route = new();
-
-    /// <summary>Pick-ups that lie inside a huge rock, which no rover can take.</summary>
-    public List<SceneObject> Unreachable { get; } = [];
-
-    public int Waypoints => _route.Count;
-
-    public Vector2? Next => _route.Count > 0 ? _route.Peek().Point : null;
-
-    /// <summary>Plans the route over what the level holds now (after its sectors are generated).</summary>
-    public void Plan(Vector2 finish)
-    {
-        var cliffs = EngineObject.FindAll<Cliff>().Select(c => (Bridge: Flat(c.bridge!.Position), c)).OrderBy(c => c.Bridge.Y).ToList();
-        var huge = EngineObject.FindAll<HugeRock>().Select(h => Flat(h.Transform.Position)).ToList();
-        var pickups = EngineObject.FindAll<Mineral>().Select(m => m.SceneObject)
-            .Concat(EngineObject.FindAll<Fuel>().Select(f => f.SceneObject))
-            .OrderBy(o => o.Transform.Position.Y).ToList();
-        var at = Flat(Transform.Position);
-        foreach (var pickup in pickups)
-        {
-            var target = Flat(pickup.Transform.Position);
-            if (huge.Any(h => Vector2.Distance(h, target) < HugeReach - 0.3f))
-            {
-                Unreachable.Add(pickup);
-                continue;
-            }
-            // Something at a chasm's edge is taken from the rim on its own side.
-            foreach (var (bridge, _) in cliffs)
-            {
-                var dy = target.Y - bridge.Y;
-                if (MathF.Abs(dy) < ChasmRim && MathF.Abs(target.X - bridge.X) > 0.4f)
-                {
-                    target.Y = bridge.Y + (dy >= 0f ? ChasmRim : -ChasmRim);
-                }
-            }
-            at = Go(at, target, cliffs.Select(c => c.Bridge), huge, pickup);
-        }
-        Go(at, finish, cliffs.Select(c => c.Bridge), huge);
-    }
-
-    private Vector2 Go(Vector2 from, Vector2 to, IEnumerable<Vector2> bridges, List<Vector2> huge, SceneObject? pickup = null)
-    {
-        foreach (var bridge in bridges.Where(b => (b.Y - from.Y) * (b.Y - to.Y) < 0f).OrderBy(b => MathF.Abs(b.Y - from.Y)))
-        {
-            var up = MathF.Sign(to.Y - from.Y);
-            Add(new Vector2(bridge.X, bridge.Y - (up * 1.4f)), huge);
-            Add(new Vector2(bridge.X, bridge.Y + (up * 1.4f)), huge);
-        }
-        Add(to, huge, pickup);
-        return to;
-    }
-
-    /// <summary>A point, with a step round a huge rock lying on the way to it.</summary>
-    private void Add(Vector2 point, List<Vector2> huge, SceneObject? pickup = null)
-    {
-        var last = _route.Count > 0 ? _route.Last().Point : Flat(Transform.Position);
-        foreach (var rock in huge.Where(h => DistanceToSegment(h, last, point) < HugeReach + 0.2f))
-        {
-            // Round the side toward the middle of the strip, unless another huge rock stands there.
-            var preferred = rock.X > 0f ? -1f : 1f;
-            var side = new[] { preferred, -preferred }.FirstOrDefault(s => Detour(rock, s).All(p => huge.All(h => Vector2.Distance(h, p) > HugeReach)), preferred);
-            foreach (var p in Detour(rock, side))
-            {
-                _route.Enqueue((p, null));
-            }
-        }
-        _route.Enqueue((point, pickup));
-    }
-
-    private static Vector2[] Detour(Vector2 rock, float side) =>
-        [new Vector2(rock.X + (side * 2.2f), rock.Y - 1.8f), new Vector2(rock.X + (side * 2.2f), rock.Y + 1.8f)];
-
-    protected override void FixedUpdate()
-    {
-        if (GetComponent<Rigidbody2D>() is not { } body)
-        {
-            return;
-        }
-        while (_route.Count > 0 && (Vector2.Distance(Flat(Transform.Position), _route.Peek().Point) < 0.2f || Taken(_route.Peek().For)))
-        {
-            _route.Dequeue();
-        }
-        body.Velocity = _route.Count == 0 ? new Vector2(0f, Speed) : Vector2.Normalize(_route.Peek().Point - Flat(Transform.Position)) * Speed;
-    }
-
-    private static bool Taken(SceneObject? pickup) =>
-        pickup is not null && (pickup.IsDestroyed || pickup.GetComponent<Fuel>() is { used: true } || pickup.GetComponent<Mineral>() is { collected: true });
-
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + (t * ab));
-    }
+    /// <summary>Where each cliff is crossed: the middle of its bridge.</summary>
+    private static IEnumerable<Vector2> Bridges() =>
+        EngineObject.FindAll<Cliff>().Where(c => c.bridge is not null).Select(c => Flat(c.bridge!.Position));
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
