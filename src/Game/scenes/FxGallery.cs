@@ -89,7 +89,7 @@ public static class FxGallery
     {
         var rover = new SceneObject("Rover");
         var renderer = rover.AddComponent<SpriteRenderer>();
-        renderer.Sprite = PlaceholderRover.LoadOrCreate();
+        renderer.Sprite = Resources.Load<Sprite>(RoverLook.Scout.BodySprite);
         var drive = rover.AddComponent<CircleDrive>();
         drive.Center = new Vector2(-0.3f, -1.9f);
         drive.Radius = 1.3f;

@@ -16,7 +16,7 @@ public static class GalleryWorld
         ground.SortingLayerName = "Ground";
 
         var rover = new SceneObject("Rover");
-        rover.AddComponent<SpriteRenderer>().Sprite = PlaceholderRover.LoadOrCreate();
+        rover.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>(RoverLook.Scout.BodySprite);
         var drive = rover.AddComponent<CircleDrive>();
         drive.Center = roverCircleCenter;
         drive.Radius = 1.2f;

@@ -38,7 +38,7 @@ public static class LoadingScene
         var rover = new SceneObject("Rover");
         rover.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         var roverRenderer = rover.AddComponent<SpriteRenderer>();
-        roverRenderer.Sprite = PlaceholderRover.LoadOrCreate();
+        roverRenderer.Sprite = Resources.Load<Sprite>(RoverLook.Scout.BodySprite);
         var drive = rover.AddComponent<CircleDrive>();
         drive.Center = PlanetCenter;
         drive.Radius = 1.9f;

@@ -9,17 +9,12 @@ public sealed class RoverDriveSceneTests : IDisposable
 {
     private readonly TestEngine _engine = GameTestEngine.Create();
 
-    public RoverDriveSceneTests()
-    {
-        ProcessState.ResetAll();
-        Target.ResetStatics();
-    }
+    public RoverDriveSceneTests() => ProcessState.ResetAll();
 
     public void Dispose()
     {
         _engine.Dispose();
         ProcessState.ResetAll();
-        Target.ResetStatics();
     }
 
     [Theory]

@@ -25,36 +25,74 @@ public sealed partial class Rover
     /// </summary>
     public float SpendFuel(float timeSpend, float distance, bool withTurn)
     {
+        TrackDistance(timeSpend, distance);
+        WarnOfOverload();
+        if (Stalled())
+        {
+            Brake();
+            return 0f;
+        }
+        var spent = SpendOnStep(StepCost(timeSpend, withTurn));
+        StopWhenEmptyOrUnable();
+        WarnOfEnergyLeft();
+        return spent;
+    }
+
+    private void TrackDistance(float timeSpend, float distance)
+    {
         this.distance += distance;
         distancePeriod += distance;
         distancePeriodTime += timeSpend;
+    }
 
+    /// <summary>Once per window, when the average speed over more than a second is below the overload speed.</summary>
+    private void WarnOfOverload()
+    {
         if (!notifySystemOverload && distancePeriodTime > 1f && distancePeriod / distancePeriodTime < OverloadSpeed)
         {
             notifySystemOverload = true;
             Notifications.Warning("Systems are overloaded", Notifications.Animation.FLASHING);
         }
+    }
+
+    /// <summary>At the end of a stall window: too slow over it, and the rover stalls; else the next window begins.</summary>
+    private bool Stalled()
+    {
         if (distancePeriodTime > StallWindow)
         {
             if (distancePeriod / distancePeriodTime < StallSpeed)
             {
-                Brake();
-                return 0f;
+                return true;
             }
             distancePeriod = distancePeriodTime = 0f;
             notifySystemOverload = false;
         }
+        return false;
+    }
 
+    /// <summary>Riding costs by the time, turning more (a flying rover turns cheaply).</summary>
+    private float StepCost(float timeSpend, bool withTurn)
+    {
         var cost = Type.FuelPerTime * timeSpend;
         if (withTurn)
         {
             cost += Type.FuelPerTurn * timeSpend * (IsFlying ? 0.3f : 1f);
         }
+        return cost;
+    }
+
+    /// <summary>Takes the step's cost, less the saving, and tells the listeners of the energy and the distance.</summary>
+    private float SpendOnStep(float cost)
+    {
         var spent = ApplyEnergySaving(cost, false, true);
         fuelAmount -= spent;
         onFuelChange?.Invoke(-spent, fuelAmount, fuelTankSize);
         onStep?.Invoke(this.distance);
+        return spent;
+    }
 
+    private void StopWhenEmptyOrUnable()
+    {
         if (fuelAmount < 0f)
         {
             fuelAmount = 0f;
@@ -64,7 +102,11 @@ public sealed partial class Rover
         {
             ChangeState(State.STOP);
         }
+    }
 
+    /// <summary>Under one unit the game is over shortly; at or below the low share a warning, each once until the energy is back.</summary>
+    private void WarnOfEnergyLeft()
+    {
         if (fuelAmount < 1f)
         {
             if (!notifyZeroEnergy)
@@ -90,7 +132,6 @@ public sealed partial class Rover
                 notifyLowEnergy = false;
             }
         }
-        return spent;
     }
 
     /// <summary>A one-off cost or a hazard's drain. Changes no state: an emptied tank is noticed by the next riding step.</summary>

@@ -27,6 +27,7 @@ internal static class ProcessState
         MenuController.ResetForTests,
         LevelItemInfo.ResetForTests,
         Rover.ResetStatics,
+        Target.ResetStatics,
         LevelSystem.ResetForTests,
         LevelLoader.ResetForTests,
         MyAnalytics.Reset,

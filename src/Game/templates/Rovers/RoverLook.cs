@@ -19,6 +19,12 @@ public sealed record RoverLook(string Uid, float Mass, float Drag, Vector2 Wheel
 
     public string? ActionSound { get; init; }
 
+    /// <summary>The model's art, under "Sprites/Rovers/".</summary>
+    public string ArtFolder => $"Sprites/Rovers/{Uid}/";
+
+    /// <summary>The body seen from above: the rover itself, and what the loading screen and galleries show.</summary>
+    public string BodySprite => ArtFolder + "body";
+
     public static readonly RoverLook Scout = new("scout", Mass: 1f, Drag: 8.3f, new Vector2(0.31f, 0.3f));
 
     public static readonly RoverLook Guardian = new("guardian", Mass: 1.5f, Drag: 5.9f, new Vector2(0.32f, 0.3f))

@@ -52,8 +52,8 @@ public static class RoverTemplates
         root.AddComponent<TriggerEmitter>();
         DrivingSound(root);
 
-        var art = $"Sprites/Rovers/{look.Uid}/";
-        var body = Child(root, World.Sprite("Body", art + "body", Layer, BodyOrder, ArtScale), Vector2.Zero);
+        var art = look.ArtFolder;
+        var body = Child(root, World.Sprite("Body", look.BodySprite, Layer, BodyOrder, ArtScale), Vector2.Zero);
         var shadow = body.AddComponent<TopDownShadow>();
         shadow.Offset = new Vector2(0.06f, -0.08f);
         shadow.shadowColor = new Color(0f, 0f, 0f, 0.35f);

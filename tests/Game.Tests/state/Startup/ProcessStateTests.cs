@@ -2,6 +2,7 @@ using System.Collections;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Engine;
 using Systems;
 
 namespace RoverFrontier.Tests.state.Startup;
@@ -53,6 +54,20 @@ public sealed class ProcessStateTests : IDisposable
 
         var notReset = members.Where(m => !Same(clean[m], Read(m))).Select(m => $"{m.DeclaringType}.{m.Name}");
         Assert.Empty(notReset);
+    }
+
+    /// <summary>The marker shown is held privately; a class that starts afresh must not find the last class's one.</summary>
+    [Fact]
+    public void TheResetForgetsTheTargetMarkerShown()
+    {
+        using var engine = GameTestEngine.Create();
+        engine.Register("Marker", _ => new SceneObject("Marker").AddComponent<Target>());
+        engine.LoadScene("Marker");
+        Assert.NotNull(Target.Shown);
+
+        ProcessState.ResetAll();
+
+        Assert.Null(Target.Shown);
     }
 
     private static object? Read(MemberInfo member) => member switch

@@ -12,7 +12,7 @@ namespace RoverFrontier.Tests.level;
 /// <summary>
 /// The shipped game started headless in a fresh data folder with a new game, ready to open real levels
 /// through <see cref="LevelLoader.LoadAsScene"/>, their sectors drawn from one seed; the attempt clock is the test's, interstitials answer
-/// Skipped at once, and "MainMenu" is an empty scene. Rover templates still to come are stood in for.
+/// Skipped at once, and "MainMenu" is an empty scene.
 /// </summary>
 public sealed class LevelFixture : IDisposable
 {
@@ -26,7 +26,6 @@ public sealed class LevelFixture : IDisposable
     {
         ResetStatics();
         Test = GameTestEngine.Create();
-        StandInRovers(Test.Engine);
         // The same surface in every run.
         GameRandom.Seed(12);
         LevelSystem.clock = () => Now;
@@ -104,27 +103,6 @@ public sealed class LevelFixture : IDisposable
     }
 
     private static void ResetStatics() => ProcessState.ResetAll();
-
-    /// <summary>A body the finish line and the pick-ups can meet, for each rover model whose template is not registered yet.</summary>
-    private static void StandInRovers(GameEngine engine)
-    {
-        foreach (var uid in (string[])["scout", "guardian", "sprinter", "skylark"])
-        {
-            var path = "Rovers/" + uid;
-            if (engine.Assets.Templates.IsRegistered(path))
-            {
-                continue;
-            }
-            engine.Assets.Templates.Register(path, () =>
-            {
-                var rover = RoverFrontier.World.Sprite("Rover", $"Sprites/Rovers/{uid}/body", "Overground");
-                rover.Layer = Layers.NameToLayer("Player");
-                rover.AddComponent<Rigidbody2D>().GravityScale = 0f;
-                RoverFrontier.World.Circle(rover, 0.4f);
-                return rover;
-            });
-        }
-    }
 
     private sealed class SkippedAds : IInterstitialAds
     {

@@ -4,12 +4,10 @@ using Engine;
 namespace RoverFrontier.Tests.level.Play;
 
 /// <summary>
-/// Drives the rover up a built level like a careful player: to every pick-up in turn, bottom first,
-/// across each cliff by its bridge and around huge rocks, then over the finish. It steers the body
-/// itself (constant speed toward the next point), so the world's own triggers and contacts decide
-/// what is collected, hit and reached.
+/// The planned route: to every pick-up in turn, bottom first, across each cliff by its bridge and around huge
+/// rocks, then over the finish, at constant speed.
 /// </summary>
-public sealed class ScriptedDriver : Component
+public sealed partial class ScriptedDriver
 {
     public const float Speed = 6f;
 
@@ -22,6 +20,8 @@ public sealed class ScriptedDriver : Component
     /// <summary>Points to drive through; a pick-up's point counts as reached once the pick-up is taken.</summary>
     private readonly Queue<(Vector2 Point, SceneObject? For)> _route = new();
 
+    private bool _planned;
+
     /// <summary>Pick-ups that lie inside a huge rock, which no rover can take.</summary>
     public List<SceneObject> Unreachable { get; } = [];
 
@@ -29,10 +29,11 @@ public sealed class ScriptedDriver : Component
 
     public Vector2? Next => _route.Count > 0 ? _route.Peek().Point : null;
 
-    /// <summary>Plans the route over what the level holds now (after its sectors are generated).</summary>
+    /// <summary>Plans the route over what the level holds now (after its sectors are generated); the driver follows it from the next step on.</summary>
     public void Plan(Vector2 finish)
     {
-        var cliffs = EngineObject.FindAll<Cliff>().Select(c => (Bridge: Flat(c.bridge!.Position), c)).OrderBy(c => c.Bridge.Y).ToList();
+        _planned = true;
+        var bridges = Bridges().OrderBy(b => b.Y).ToList();
         var huge = EngineObject.FindAll<HugeRock>().Select(h => Flat(h.Transform.Position)).ToList();
         var pickups = EngineObject.FindAll<Mineral>().Select(m => m.SceneObject)
             .Concat(EngineObject.FindAll<Fuel>().Select(f => f.SceneObject))
@@ -47,7 +48,7 @@ public sealed class ScriptedDriver : Component
                 continue;
             }
             // Something at a chasm's edge is taken from the rim on its own side.
-            foreach (var (bridge, _) in cliffs)
+            foreach (var bridge in bridges)
             {
                 var dy = target.Y - bridge.Y;
                 if (MathF.Abs(dy) < ChasmRim && MathF.Abs(target.X - bridge.X) > 0.4f)
@@ -55,12 +56,12 @@ public sealed class ScriptedDriver : Component
                     target.Y = bridge.Y + (dy >= 0f ? ChasmRim : -ChasmRim);
                 }
             }
-            at = Go(at, target, cliffs.Select(c => c.Bridge), huge, pickup);
+            at = Go(at, target, bridges, huge, pickup);
         }
-        Go(at, finish, cliffs.Select(c => c.Bridge), huge);
+        Go(at, finish, bridges, huge);
     }
 
-    private Vector2 Go(Vector2 from, Vector2 to, IEnumerable<Vector2> bridges, List<Vector2> huge, SceneObject? pickup = null)
+    private Vector2 Go(Vector2 from, Vector2 to, List<Vector2> bridges, List<Vector2> huge, SceneObject? pickup = null)
     {
         foreach (var bridge in bridges.Where(b => (b.Y - from.Y) * (b.Y - to.Y) < 0f).OrderBy(b => MathF.Abs(b.Y - from.Y)))
         {
@@ -92,9 +93,10 @@ public sealed class ScriptedDriver : Component
     private static Vector2[] Detour(Vector2 rock, float side) =>
         [new Vector2(rock.X + (side * 2.2f), rock.Y - 1.8f), new Vector2(rock.X + (side * 2.2f), rock.Y + 1.8f)];
 
+    /// <summary>Along the route, then straight on up once it is done.</summary>
     protected override void FixedUpdate()
     {
-        if (GetComponent<Rigidbody2D>() is not { } body)
+        if (!_planned || GetComponent<Rigidbody2D>() is not { } body)
         {
             return;
         }
@@ -114,6 +116,4 @@ public sealed class ScriptedDriver : Component
         var t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + (t * ab));
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
