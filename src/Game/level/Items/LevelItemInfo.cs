@@ -20,7 +20,7 @@ public sealed class LevelItemInfo : Component, IActor
 
     /// <summary>
     /// The running level flow, which shows the introductions; none outside a level (a preview, the menu).
-    /// A hook until the level flow exists: it sets itself here while it runs.
+    /// The flow sets itself here while it runs, so items need not know the flow's own type.
     /// </summary>
     public static ILevelObjectIntroducer? LevelFlow { get; set; }
 
