@@ -14,6 +14,6 @@ public static class GameSetUp
         GameTemplates.Register(engine);
         GameScenes.Register(engine.Scenes);
         Core.Common.GameLayers.Apply();
-        Core.Systems.GameFeedback.Connect(new InterfaceFeedback());
+        Core.Systems.GameFeedback.Connect(new FeedbackViews());
     }
 }

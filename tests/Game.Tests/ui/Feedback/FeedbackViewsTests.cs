@@ -4,7 +4,7 @@ using Engine;
 namespace RoverFrontier.Tests.ui.Feedback;
 
 /// <summary>What gameplay announces reaches the interface's views through the feedback the set-up connects.</summary>
-public sealed class InterfaceFeedbackTests
+public sealed class FeedbackViewsTests
 {
     [Theory]
     [InlineData(HudCounter.Energy, typeof(UIFuelSlider))]

@@ -4,7 +4,7 @@ using Engine;
 using Systems;
 
 /// <summary>The views of what gameplay and saved state announce: the scene's toasts, floating texts, HUD counters, control-center panels and menu.</summary>
-public sealed class InterfaceFeedback : IGameFeedback
+public sealed class FeedbackViews : IGameFeedback
 {
     public ILevelMenu? Menu => MenuController.Current;
 
