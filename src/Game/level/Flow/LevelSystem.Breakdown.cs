@@ -1,4 +1,5 @@
 using System.Globalization;
+using Core.Systems;
 using Types;
 
 namespace Systems;
@@ -61,7 +62,7 @@ public sealed partial class LevelSystem
         var elapsed = Elapsed;
         TryFailMessage(() =>
         {
-            MenuController.Current?.GameOver();
+            GameFeedback.Menu?.GameOver();
             ReportFail(elapsed);
         });
     }
@@ -85,7 +86,7 @@ public sealed partial class LevelSystem
             if (!session.ObjectWasMet(hint))
             {
                 session.MetWithObject(hint);
-                ControlCenter.Show(target, hint, onDone);
+                GameFeedback.ShowMessage(target, hint, onDone);
                 return true;
             }
         }
@@ -94,7 +95,7 @@ public sealed partial class LevelSystem
             FailMessageApplies(point.FailMessageTrigger, Elapsed, session.GetLevelResult(point).attempts, session.IsPassed(point)))
         {
             session.MetWithObject(key);
-            ControlCenter.Show(target, key, onDone);
+            GameFeedback.ShowMessage(target, key, onDone);
             return true;
         }
         onDone?.Invoke();

@@ -13,13 +13,13 @@ public sealed partial class LevelSystem
     public void Pause()
     {
         UIUtils.SwitchUIToLocked();
-        MenuController.Current?.Pause();
+        GameFeedback.Menu?.Pause();
     }
 
     public void Unpause()
     {
         UIUtils.SwitchUIToUnlocked();
-        MenuController.Current?.Unpause();
+        GameFeedback.Menu?.Unpause();
     }
 
     /// <summary>Replays the level at once, after an interstitial unless the level has none.</summary>
@@ -69,7 +69,7 @@ public sealed partial class LevelSystem
         }
         if (point.OutroTryRateUs && DataStore.Current is { } store && store.TryGet("stars", out var stars) && stars is int count)
         {
-            if (count >= 2 && MenuController.Current is { } menu)
+            if (count >= 2 && GameFeedback.Menu is { } menu)
             {
                 menu.TryRateUs(_ => LoadNextLevel());
             }
@@ -82,9 +82,9 @@ public sealed partial class LevelSystem
         var outroKey = point.GetFullUid() + "#outro";
         if (point.OutroMessageEnabled && !point.OutroMessageInMenu && Game.currentSession is { } session && !session.ObjectWasMet(outroKey))
         {
-            MenuController.Current?.HideAllMenu();
+            GameFeedback.Menu?.HideAllMenu();
             session.MetWithObject(outroKey);
-            ControlCenter.Show(Rover.Current?.Transform ?? Transform, point.GetOutroMessageTranslateKey(), () => LoadNextLevel());
+            GameFeedback.ShowMessage(Rover.Current?.Transform ?? Transform, point.GetOutroMessageTranslateKey(), () => LoadNextLevel());
             return;
         }
         LoadNextLevel();
@@ -110,7 +110,7 @@ public sealed partial class LevelSystem
             return;
         }
         var spent = rover.ManualStop();
-        HUDText.ShowAtResource(rover.SceneObject, "energy", -(int)spent, EnergyTextOffset);
+        GameFeedback.ShowAtResource(rover.SceneObject, "energy", -(int)spent, EnergyTextOffset);
     }
 
     /// <summary>The player's tap on the world, as a target for the rover: only while time runs and the rover takes commands.</summary>
@@ -137,6 +137,6 @@ public sealed partial class LevelSystem
     public void DoneIntroLevelObject()
     {
         Rover.Current?.Unlock();
-        MenuController.Current?.HideAllMenu();
+        GameFeedback.Menu?.HideAllMenu();
     }
 }

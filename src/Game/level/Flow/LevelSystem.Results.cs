@@ -58,7 +58,7 @@ public sealed partial class LevelSystem
         ended = true;
         SoundSystem.Current?.PlayAt("win", SceneObject);
         UIUtils.SwitchUIToLocked();
-        MenuController.Current?.Finish();
+        GameFeedback.Menu?.Finish();
 
         var loader = LevelLoader.Find();
         var rover = Rover.Current;

@@ -41,8 +41,8 @@ public sealed partial class LevelSystem
             yield break;
         }
         var text = minerals ? BonusText : string.Format(System.Globalization.CultureInfo.InvariantCulture, L18n.T(PercentBonusText), percent);
-        HUDText.ShowAt(rover.SceneObject, text, null, offset + new Vector2(0f, 0.4f));
-        if (HUDText.ShowAtResource(rover.SceneObject, minerals ? GameSession.MINERAL : GameSession.MONEY, amount, offset) is { } shown)
+        GameFeedback.ShowAt(rover.SceneObject, text, null, offset + new Vector2(0f, 0.4f));
+        if (GameFeedback.ShowAtResource(rover.SceneObject, minerals ? GameSession.MINERAL : GameSession.MONEY, amount, offset) is { } shown)
         {
             shown.FontSize = (int)(shown.FontSize * (minerals ? 1.5f : 1.35f));
             shown.Color = BonusColor;

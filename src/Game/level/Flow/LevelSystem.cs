@@ -1,4 +1,5 @@
 using Behaviour;
+using Core.Systems;
 using Engine;
 using Types;
 
@@ -95,12 +96,12 @@ public sealed partial class LevelSystem : Component, ILevelObjectIntroducer
     /// </summary>
     private static IEnumerator<Wait> IntroduceWhenFree(Transform at, string text)
     {
-        yield return Wait.While(() => Rover.Current is { IsLocked: true } || FindFirst<ControlCenter>(includeInactive: true) is not null);
+        yield return Wait.While(() => Rover.Current is { IsLocked: true } || GameFeedback.IsShowingMessage);
         if ((IsAlive(at) ? at : Rover.Current?.Transform) is { } target)
         {
-            ControlCenter.Show(target, text, null);
+            GameFeedback.ShowMessage(target, text, null);
         }
     }
 
-    public void ShowControlCenterMessage(Transform target, string text, Action? onDone) => ControlCenter.Show(target, text, onDone);
+    public void ShowControlCenterMessage(Transform target, string text, Action? onDone) => GameFeedback.ShowMessage(target, text, onDone);
 }

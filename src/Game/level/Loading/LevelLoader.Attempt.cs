@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Common;
+using Core.Systems;
 using Engine;
 
 namespace Systems;
@@ -56,7 +57,7 @@ public sealed partial class LevelLoader
         {
             rover.Lock();
             session.MetWithObject(key);
-            StartRoutine(ControlCenter.Show(IntroMessageDelay, rover.Transform, point.GetIntroMessageTranslateKey(), () => RoverIntroduction(rover)));
+            StartRoutine(GameFeedback.ShowMessage(IntroMessageDelay, rover.Transform, point.GetIntroMessageTranslateKey(), () => RoverIntroduction(rover)));
             return;
         }
         StartRoutine(Utils.SetTimeout(() => RoverIntroduction(rover), RoverIntroDelay));
@@ -76,7 +77,7 @@ public sealed partial class LevelLoader
             return;
         }
         rover.Lock();
-        ControlCenter.Show(rover.Transform, model.IntroDescription, () =>
+        GameFeedback.ShowMessage(rover.Transform, model.IntroDescription, () =>
         {
             session.MetWithObject(model);
             if (IsAlive(rover))

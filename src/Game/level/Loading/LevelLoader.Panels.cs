@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Common;
+using Core.Systems;
 using Engine;
 using Engine.UI;
 
@@ -53,7 +54,7 @@ public sealed partial class LevelLoader
         var spent = rover.SendSpecialAction();
         if (spent > 0.1f)
         {
-            HUDText.ShowAtResource(rover.SceneObject, "energy", -(int)spent, EnergyTextOffset);
+            GameFeedback.ShowAtResource(rover.SceneObject, "energy", -(int)spent, EnergyTextOffset);
         }
         button.Interactable = false;
         // The panel's own tween slides it in; it slides out by as much, and in again when a charge is left.

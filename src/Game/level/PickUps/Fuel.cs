@@ -1,5 +1,6 @@
 using Behaviour;
 using Core.Common;
+using Core.Systems;
 using Engine;
 using Systems;
 
@@ -47,8 +48,8 @@ public sealed class Fuel : Component
         {
             WorldEffects.FadeOut(SceneObject, FadeTime);
         }
-        HUDText.ShowAtResource(SceneObject, "energy", amount, new(0.5f, -0.5f));
-        var icon = PickUpIcon.Create(AssetTypes.Get<ResourceType>("energy")?.Icon, Transform, UIFuelSlider.Find()?.Transform, default);
+        GameFeedback.ShowAtResource(SceneObject, "energy", amount, new(0.5f, -0.5f));
+        var icon = PickUpIcon.Create(AssetTypes.Get<ResourceType>("energy")?.Icon, Transform, GameFeedback.Counter(HudCounter.Energy), default);
         if (icon is not null)
         {
             icon.Color = IconColor;

@@ -41,7 +41,7 @@ public sealed class Mineral : Component, ITrigger, ILevelItemCustom
         {
             WorldEffects.FadeOut(SceneObject, FadeTime);
         }
-        PickUpIcon.Create(AssetTypes.Get<ResourceType>("mineral")?.Icon, Transform, UILevelMineralCollectedAmount.Find()?.Transform, default);
+        PickUpIcon.Create(AssetTypes.Get<ResourceType>("mineral")?.Icon, Transform, GameFeedback.Counter(HudCounter.Minerals), default);
         if (SoundSystem.Current?.PlayAt("collect", SceneObject) is { } source)
         {
             source.Volume = 0.5f;

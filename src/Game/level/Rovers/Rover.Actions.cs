@@ -109,7 +109,7 @@ public sealed partial class Rover
         locked = true;
         After(0.2f, () =>
         {
-            Notifications.Message("Lost connection ...", UINotificationItem.Type.ERROR, Notifications.Animation.FLASHING, null, 9999f);
+            Notifications.Message("Lost connection ...", Notifications.Type.ERROR, Notifications.Animation.FLASHING, null, 9999f);
             ChangeState(State.STOP);
             After(1f, GameOver);
         });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core.Systems;
 using Systems;
 
 public sealed partial class Rover
@@ -84,7 +85,7 @@ public sealed partial class Rover
         lastSendTarget = position;
         PlaySound("sendTarget");
         onSendTarget?.Invoke(position);
-        HUDText.ShowAtResource(position, ResourceEnergy, -(int)MathF.Round(ApplyEnergySaving(cost, false, false)), new(0f, 0.5f));
+        GameFeedback.ShowAtResource(position, ResourceEnergy, -(int)MathF.Round(ApplyEnergySaving(cost, false, false)), new(0f, 0.5f));
         return cost;
     }
 

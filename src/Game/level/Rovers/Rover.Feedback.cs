@@ -11,15 +11,15 @@ public sealed partial class Rover
     private void PlaySound(string name) => SoundSystem.Current?.PlayAt(name, SceneObject);
 
     private void ShowResourceChange(string resource, int change, Vector2 offset, string? suffix = null) =>
-        HUDText.ShowAtResource(SceneObject, resource, change, offset, suffix);
+        GameFeedback.ShowAtResource(SceneObject, resource, change, offset, suffix);
 
-    private void ShowText(string text, Sprite? icon, Vector2 offset) => HUDText.ShowAt(SceneObject, text, icon, offset);
+    private void ShowText(string text, Sprite? icon, Vector2 offset) => GameFeedback.ShowAt(SceneObject, text, icon, offset);
 
     // The HUD's sliders come with the level; without them no icon flies.
     private void FlyIconToFuelSlider(bool energyTint)
     {
-        if (UIFuelSlider.Find() is { } slider &&
-            PickUpIcon.Create(AssetTypes.Get<ResourceType>(ResourceEnergy)?.Icon, Transform, slider.Transform, Vector2.Zero) is { } icon &&
+        if (GameFeedback.Counter(HudCounter.Energy) is { } slider &&
+            PickUpIcon.Create(AssetTypes.Get<ResourceType>(ResourceEnergy)?.Icon, Transform, slider, Vector2.Zero) is { } icon &&
             energyTint)
         {
             icon.Color = Fuel.IconColor;
@@ -28,9 +28,9 @@ public sealed partial class Rover
 
     private void FlyIconToHealthSlider()
     {
-        if (UIHealthSlider.Find() is { } slider)
+        if (GameFeedback.Counter(HudCounter.Health) is { } slider)
         {
-            PickUpIcon.Create(AssetTypes.Get<ResourceType>(ResourceDamage)?.Icon, Transform, slider.Transform, Vector2.Zero);
+            PickUpIcon.Create(AssetTypes.Get<ResourceType>(ResourceDamage)?.Icon, Transform, slider, Vector2.Zero);
         }
     }
 

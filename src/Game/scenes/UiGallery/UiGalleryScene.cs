@@ -72,7 +72,7 @@ public static class UiGalleryScene
     private static HelpPointer Feedback(Transform page, Transform rover)
     {
         var kinds = Row(page);
-        foreach (var kind in Enum.GetValues<UINotificationItem.Type>())
+        foreach (var kind in Enum.GetValues<Notifications.Type>())
         {
             var name = kind.ToString();
             Button(kinds, name[..1] + name[1..].ToLowerInvariant(), () =>

@@ -17,23 +17,23 @@ public sealed class UiGalleryShowcase : Component
     public HelpPointer? pointer;
     public MenuController? menu;
 
-    public static string Sample(UINotificationItem.Type kind) => kind switch
+    public static string Sample(Notifications.Type kind) => kind switch
     {
-        UINotificationItem.Type.QUESTION => "Setup rover",
-        UINotificationItem.Type.WARNING => "Stopped",
-        UINotificationItem.Type.ERROR => "Are you sure you want to quit the game?",
-        UINotificationItem.Type.SUCCESS => "Upgrade +1",
+        Notifications.Type.QUESTION => "Setup rover",
+        Notifications.Type.WARNING => "Stopped",
+        Notifications.Type.ERROR => "Are you sure you want to quit the game?",
+        Notifications.Type.SUCCESS => "Upgrade +1",
         _ => "Unlock region levels",
     };
 
     protected override void Start()
     {
         menu?.ShowMenuPage(UiGalleryScene.FeedbackPage, false, null, null);
-        Notifications.Info(Sample(UINotificationItem.Type.INFO));
-        Notifications.Warning(Sample(UINotificationItem.Type.WARNING), Notifications.Animation.FLASHING);
-        Notifications.Success(Sample(UINotificationItem.Type.SUCCESS), Notifications.Animation.TEXT);
-        Notifications.Error(Sample(UINotificationItem.Type.ERROR));
-        Notifications.Question(Sample(UINotificationItem.Type.QUESTION), Notifications.Animation.NONE, Resources.Load<Sprite>("Sprites/Icons/Perks/shield"));
+        Notifications.Info(Sample(Notifications.Type.INFO));
+        Notifications.Warning(Sample(Notifications.Type.WARNING), Notifications.Animation.FLASHING);
+        Notifications.Success(Sample(Notifications.Type.SUCCESS), Notifications.Animation.TEXT);
+        Notifications.Error(Sample(Notifications.Type.ERROR));
+        Notifications.Question(Sample(Notifications.Type.QUESTION), Notifications.Animation.NONE, Resources.Load<Sprite>("Sprites/Icons/Perks/shield"));
         if (pointer is not null)
         {
             HelpPointer.Highlight(pointer.code);

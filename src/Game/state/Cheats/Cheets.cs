@@ -1,6 +1,7 @@
 using System.Numerics;
 using Common;
 using Core.Common;
+using Core.Systems;
 using Engine;
 using Types;
 
@@ -32,7 +33,7 @@ public sealed class Cheets : SingletonPerScene<Cheets>
             return;
         }
         config.Cheats = !config.Cheats;
-        HUDText.ShowAt(CameraPosition, config.Cheats ? ActivatedText : DeactivatedText, null, Vector2.Zero);
+        GameFeedback.ShowAt(CameraPosition, config.Cheats ? ActivatedText : DeactivatedText, null, Vector2.Zero);
     }
 
     public void IncMoney() => Credit(GameSession.MONEY, MoneyCredit);
@@ -56,7 +57,7 @@ public sealed class Cheets : SingletonPerScene<Cheets>
         {
             Unlock(session, next);
         }
-        HUDText.ShowAt(CameraPosition, RegionUnlockedText, null, Vector2.Zero);
+        GameFeedback.ShowAt(CameraPosition, RegionUnlockedText, null, Vector2.Zero);
         session.Save();
     }
 
@@ -67,7 +68,7 @@ public sealed class Cheets : SingletonPerScene<Cheets>
             return;
         }
         session.Inc(resource, amount);
-        HUDText.ShowAtResource(CameraPosition, resource, amount, Vector2.Zero);
+        GameFeedback.ShowAtResource(CameraPosition, resource, amount, Vector2.Zero);
     }
 
     private static void Unlock(GameSession session, PlanetPointType level) =>

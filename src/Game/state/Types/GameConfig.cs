@@ -1,4 +1,5 @@
 using Engine;
+using Systems;
 using Types.Models;
 
 namespace Types;
@@ -37,12 +38,12 @@ public sealed class GameConfig : DataAsset
     protected override void OnLoaded() => MissingEntries.Drop(RoverTypes, this, nameof(RoverTypes));
 
     /// <summary>The style of a toast kind; anything unknown looks like info.</summary>
-    public UINotifyConfig GetNotifyConfig(UINotificationItem.Type notifyType) => notifyType switch
+    public UINotifyConfig GetNotifyConfig(Notifications.Type notifyType) => notifyType switch
     {
-        UINotificationItem.Type.QUESTION => uiQuestionNotify,
-        UINotificationItem.Type.WARNING => uiWarningNotify,
-        UINotificationItem.Type.ERROR => uiErrorNotify,
-        UINotificationItem.Type.SUCCESS => uiSuccessNotify,
+        Notifications.Type.QUESTION => uiQuestionNotify,
+        Notifications.Type.WARNING => uiWarningNotify,
+        Notifications.Type.ERROR => uiErrorNotify,
+        Notifications.Type.SUCCESS => uiSuccessNotify,
         _ => uiInfoNotify,
     };
 }

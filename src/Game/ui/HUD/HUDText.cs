@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Core.Common;
+using Core.Systems;
 using Engine;
 using Engine.UI;
 
@@ -8,7 +9,7 @@ using Engine.UI;
 /// A short text with an icon over a world point (energy spent, damage, rewards, rover states). It plays
 /// its template's animations and removes itself when they have run, in game time, so a pause holds it.
 /// </summary>
-public sealed class HUDText : Component
+public sealed class HUDText : Component, IFloatingText
 {
     public const string TemplatePath = "GUI/HUDText";
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Core.Components;
+using Core.Systems;
 using Engine;
 
 namespace Systems;
@@ -9,7 +10,7 @@ namespace Systems;
 /// time; glides the main-menu camera to the page's place on the map; keeps the visits for the back button;
 /// opens the exit dialog on the back key. The newest controller replaces an older one.
 /// </summary>
-public sealed partial class MenuController : Component
+public sealed partial class MenuController : Component, ILevelMenu
 {
     public const string MainMenuScene = "MainMenu";
     public const float FadeDuration = 0.75f;

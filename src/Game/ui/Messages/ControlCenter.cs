@@ -77,13 +77,6 @@ public sealed class ControlCenter : Component
         return panel;
     }
 
-    /// <summary>The same after <paramref name="delay"/> seconds of game time; the caller runs it on one of its components.</summary>
-    public static IEnumerator<Wait> Show(float delay, Transform target, string text, Action? onDone)
-    {
-        yield return Wait.Seconds(delay);
-        Show(target, text, onDone);
-    }
-
     /// <summary>Bound to the panel's close button.</summary>
     public void Hide()
     {

@@ -11,7 +11,7 @@ public sealed class NotificationTrigger : Component, ITrigger, ILevelItemCustom
     private const string TypeKey = "type";
     private const string AnimationKey = "animation";
 
-    public UINotificationItem.Type type;
+    public Notifications.Type type;
     public string message = "";
     public Notifications.Animation animation;
 
@@ -27,7 +27,7 @@ public sealed class NotificationTrigger : Component, ITrigger, ILevelItemCustom
     public void Deserialize(IDictionary<string, object?> data)
     {
         message = data.GetString(MessageKey);
-        type = MemberNamed(data.GetString(TypeKey), UINotificationItem.Type.INFO);
+        type = MemberNamed(data.GetString(TypeKey), Notifications.Type.INFO);
         animation = MemberNamed(data.GetString(AnimationKey), Notifications.Animation.NONE);
     }
 

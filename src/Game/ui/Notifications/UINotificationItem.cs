@@ -10,19 +10,10 @@ using Systems;
 /// </summary>
 public partial class UINotificationItem : Component
 {
-    public enum Type
-    {
-        INFO = 0,
-        QUESTION = 1,
-        WARNING = 2,
-        ERROR = 3,
-        SUCCESS = 4,
-    }
-
     public Image? uiImage;
     public Image? uiIcon;
     public Text? uiText;
-    public Type type;
+    public Notifications.Type type;
 
     /// <summary>As passed in, untranslated: equal toasts are found by it.</summary>
     public string text = "";
@@ -35,7 +26,7 @@ public partial class UINotificationItem : Component
 
     public string TranslatedText => L18n.T(text);
 
-    public void SetType(Type value) => type = value;
+    public void SetType(Notifications.Type value) => type = value;
 
     public void SetImage(Sprite? image)
     {

@@ -1,4 +1,5 @@
 using Core.Common;
+using Systems;
 
 /// <summary>The scene's toast container: its children are the toasts, newest last, laid out by its own layout group.</summary>
 public sealed class UINotifications : SingletonPerScene<UINotifications>
@@ -6,7 +7,7 @@ public sealed class UINotifications : SingletonPerScene<UINotifications>
     public UINotificationItem? notificationItemPrototype;
 
     /// <summary>A new toast, drawn; toasts on screen with the very same text go first. None without a prototype.</summary>
-    public UINotificationItem? Create(string text, UINotificationItem.Type type)
+    public UINotificationItem? Create(string text, Notifications.Type type)
     {
         if (notificationItemPrototype is null)
         {

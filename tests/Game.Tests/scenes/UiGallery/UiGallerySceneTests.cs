@@ -27,7 +27,7 @@ public sealed class UiGallerySceneTests : IDisposable
     [Fact]
     public void ShowsAToastOfEachKindAFloatingTextAPulseAndThenADialog()
     {
-        Assert.Equal(Enum.GetValues<UINotificationItem.Type>(), EngineObject.FindAll<UINotificationItem>().Select(t => t.type).Order());
+        Assert.Equal(Enum.GetValues<Notifications.Type>(), EngineObject.FindAll<UINotificationItem>().Select(t => t.type).Order());
         Assert.True(EngineObject.FindFirst<HelpPointer>()!.Transform.LocalScale.X > 1f);
         _engine.StepSeconds(UiGalleryShowcase.DialogAfter);
 

@@ -1,6 +1,7 @@
 using Common;
 using Core.Common;
 using Engine;
+using Systems;
 
 namespace RoverFrontier.Tests.state.Session;
 
@@ -259,7 +260,7 @@ public sealed class ProgressionTests : IDisposable
         Assert.Same(p2, Session.GetPlanet());
         Assert.Equal("p2#a#1", Session.GetRoverOfPlanet(p2, GameFixture.RoverType("alpha"))!.point);
         var toast = Assert.Single(toasts.GetComponentsInChildren<UINotificationItem>());
-        Assert.Equal(("The planet successfully unlocked.", UINotificationItem.Type.SUCCESS), (toast.Text, toast.type));
+        Assert.Equal(("The planet successfully unlocked.", Notifications.Type.SUCCESS), (toast.Text, toast.type));
         // Typed in: the label starts empty.
         Assert.Equal("", toast.uiText!.Value);
         Assert.True(GameSession.LoadFromFile(Session.GetSaveFilename())!.data.unlockedPlanets["p2"]);

@@ -1,4 +1,5 @@
 using Engine;
+using Systems;
 using Types;
 using Types.Models;
 
@@ -33,14 +34,14 @@ public sealed class TypeDefaultsTests
     }
 
     [Theory]
-    [InlineData(UINotificationItem.Type.INFO, 0)]
-    [InlineData(UINotificationItem.Type.QUESTION, 1)]
-    [InlineData(UINotificationItem.Type.WARNING, 2)]
-    [InlineData(UINotificationItem.Type.ERROR, 3)]
-    [InlineData(UINotificationItem.Type.SUCCESS, 4)]
-    [InlineData((UINotificationItem.Type)7, 0)]
-    [InlineData((UINotificationItem.Type)(-1), 0)]
-    public void EachToastKindHasItsStyleAndUnknownKindsLookLikeInfo(UINotificationItem.Type kind, int style)
+    [InlineData(Notifications.Type.INFO, 0)]
+    [InlineData(Notifications.Type.QUESTION, 1)]
+    [InlineData(Notifications.Type.WARNING, 2)]
+    [InlineData(Notifications.Type.ERROR, 3)]
+    [InlineData(Notifications.Type.SUCCESS, 4)]
+    [InlineData((Notifications.Type)7, 0)]
+    [InlineData((Notifications.Type)(-1), 0)]
+    public void EachToastKindHasItsStyleAndUnknownKindsLookLikeInfo(Notifications.Type kind, int style)
     {
         var colours = new[] { Color.White, Color.Blue, Color.Yellow, Color.Red, Color.Green };
         var config = new GameConfig

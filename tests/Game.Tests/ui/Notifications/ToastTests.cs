@@ -2,6 +2,7 @@ using Common.Triggers;
 using Core.Components;
 using Systems;
 using Anim = Systems.Notifications.Animation;
+using Kind = Systems.Notifications.Type;
 
 namespace RoverFrontier.Tests.ui.Notifications;
 
@@ -24,7 +25,7 @@ public sealed class ToastTests : IDisposable
     [InlineData("", Anim.NONE, 3f)]
     public void ANegativeTimeoutGivesALifetimeByTheUntranslatedLength(string text, Anim animation, float seconds)
     {
-        Systems.Notifications.Message(text, UINotificationItem.Type.INFO, animation, null, -1f);
+        Systems.Notifications.Message(text, Kind.INFO, animation, null, -1f);
         var toast = Only();
 
         Assert.Equal(seconds, toast.GetComponent<Destroyer>()!.Interval, 4);
@@ -39,7 +40,7 @@ public sealed class ToastTests : IDisposable
     [InlineData(9999f)]
     public void ATimeoutOfZeroOrMoreStaysUntilReplaced(float timeout)
     {
-        Systems.Notifications.Message("Lost connection ...", UINotificationItem.Type.ERROR, Anim.FLASHING, null, timeout);
+        Systems.Notifications.Message("Lost connection ...", Kind.ERROR, Anim.FLASHING, null, timeout);
         _ui.Test.StepSeconds(20f);
 
         Assert.Null(Only().GetComponent<Destroyer>());
@@ -83,7 +84,7 @@ public sealed class ToastTests : IDisposable
     [InlineData(Anim.NONE, false)]
     public void OnlyAFlashingToastDimsAndItKeepsFlashingUntilStopped(Anim animation, bool flashes)
     {
-        Systems.Notifications.Message("Bad signal", UINotificationItem.Type.WARNING, animation, null, -1f);
+        Systems.Notifications.Message("Bad signal", Kind.WARNING, animation, null, -1f);
         var toast = Only();
         var group = toast.GetComponent<Engine.UI.CanvasGroup>()!;
         var alphas = new List<float>();
@@ -149,12 +150,12 @@ public sealed class ToastTests : IDisposable
     }
 
     [Theory]
-    [InlineData("WARNING", "FLASHING", UINotificationItem.Type.WARNING, Anim.FLASHING)]
-    [InlineData("SUCCESS", "TEXT", UINotificationItem.Type.SUCCESS, Anim.TEXT)]
-    [InlineData("warning", "flashing", UINotificationItem.Type.INFO, Anim.NONE)]
-    [InlineData("9", "2", UINotificationItem.Type.INFO, Anim.NONE)]
-    [InlineData("", " TEXT", UINotificationItem.Type.INFO, Anim.NONE)]
-    public void LevelFilesGiveKindAndAnimationByDeclaredNameOnly(string type, string animation, UINotificationItem.Type kind, Anim anim)
+    [InlineData("WARNING", "FLASHING", Kind.WARNING, Anim.FLASHING)]
+    [InlineData("SUCCESS", "TEXT", Kind.SUCCESS, Anim.TEXT)]
+    [InlineData("warning", "flashing", Kind.INFO, Anim.NONE)]
+    [InlineData("9", "2", Kind.INFO, Anim.NONE)]
+    [InlineData("", " TEXT", Kind.INFO, Anim.NONE)]
+    public void LevelFilesGiveKindAndAnimationByDeclaredNameOnly(string type, string animation, Kind kind, Anim anim)
     {
         var trigger = new Engine.SceneObject("Sign").AddComponent<NotificationTrigger>();
         trigger.Deserialize(new Dictionary<string, object?> { ["message"] = "m", ["type"] = type, ["animation"] = animation });
