@@ -3,8 +3,8 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// Previous and next over the game's unlocked rovers, wrapping around, with the selected rover's name, in the
-/// language of the moment.
+/// Previous and next over the game's unlocked rovers, wrapping around (shown only with a second rover to go to),
+/// with the selected rover's name, in the language of the moment.
 /// </summary>
 public sealed class UIRoverSelector : Component
 {
@@ -53,6 +53,10 @@ public sealed class UIRoverSelector : Component
         {
             uiRoverName.Value = L18n.T(rover.Name);
         }
+        // With one rover the arrows would do nothing.
+        var browsable = Game.currentSession?.GetUnlockedRovers().Count > 1;
+        nextButton?.SceneObject.SetActive(browsable);
+        prevButton?.SceneObject.SetActive(browsable);
     }
 
     private void ShowSelectedName()

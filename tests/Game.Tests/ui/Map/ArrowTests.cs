@@ -54,4 +54,20 @@ public sealed class ArrowTests : IDisposable
         _menu.Tap("Next Rover");
         Assert.Equal("scout", session.GetRover(true)!.Uid);
     }
+
+    [Fact]
+    public void TheLevelGridsRoverArrowsShowOnlyWithASecondRoverToBrowseTo()
+    {
+        var session = OpenGame();
+        _menu.Tap("Explore");
+        Assert.Equal("selectLevel", _menu.Page);
+        Assert.False(_menu.Shows("Next Rover") || _menu.Shows("Previous Rover"));
+
+        _menu.Tap("Back");
+        session.SetupNewRover(session.GetPlanet()!, Game.config!.RoverTypes.Single(r => r.Uid == "guardian"));
+        _menu.Tap("Explore");
+        Assert.True(_menu.Shows("Next Rover") && _menu.Shows("Previous Rover"));
+        _menu.Tap("Next Rover");
+        Assert.Equal("guardian", session.GetRover(true)!.Uid);
+    }
 }
