@@ -48,4 +48,21 @@ public sealed class LevelGeneratorSceneTests : IDisposable
         Assert.Contains(EngineObject.FindAll<MenuPage>(includeInactive: true), p => p.code == MenuController.FinishPage && p.SceneObject.ActiveInHierarchy);
         Assert.Empty(_game.Log.Errors);
     }
+
+    [Fact]
+    public void ARestartGeneratesAndPlaysANewLevelInTheSameScene()
+    {
+        _game.Test.LoadScene(LevelGeneratorScene.Name);
+        _game.Test.Step(3);
+        var first = _game.Loader;
+
+        LevelSystem.Current!.Restart();
+        _game.Test.Step(3);
+
+        Assert.Equal(LevelGeneratorScene.Name, LevelFixture.ActiveScene);
+        Assert.NotSame(first, _game.Loader);
+        Assert.False(_game.Loader.level.Invalid);
+        Assert.NotNull(Rover.Current);
+        Assert.Empty(_game.Log.Errors);
+    }
 }

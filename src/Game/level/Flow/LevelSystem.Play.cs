@@ -38,6 +38,7 @@ public sealed partial class LevelSystem
 
     private void Replay(PlanetPointType? point)
     {
+        var generated = LevelLoader.Find()?.levelGenerator is { IsGenerated: true };
         if (current == this)
         {
             current = null;
@@ -45,6 +46,12 @@ public sealed partial class LevelSystem
         DestroyImmediate(SceneObject);
         if (point is null)
         {
+            return;
+        }
+        if (generated)
+        {
+            // A generated level has no file to open again: its own scene generates a new one.
+            SceneManager.LoadScene(SceneManager.ActiveScene.Name);
             return;
         }
         LevelLoader.LoadAsScene(point, false);
