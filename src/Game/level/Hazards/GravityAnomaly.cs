@@ -5,13 +5,15 @@ using Core.Systems;
 using Engine;
 
 /// <summary>A warp that drains a fixed amount of energy from the rover at every entry.</summary>
-public sealed class GravityAnomaly : Component, ITrigger, IActor
+public sealed class GravityAnomaly : HazardArea, ITrigger
 {
-    public const float NormalizeAfter = 0.1f;
-
     public int energyCost = 50;
 
     public ParticleSystem? particleSystem;
+
+    public override float SettleTime => 0.1f;
+
+    protected override IEnumerable<Stream> Streams => [new(particleSystem, Settling: 500f)];
 
     protected override void Awake() => particleSystem ??= GetComponentInChildren<ParticleSystem>(includeInactive: true);
 
@@ -25,26 +27,6 @@ public sealed class GravityAnomaly : Component, ITrigger, IActor
         if (energyCost > 0)
         {
             fuelable.SpendFuel(energyCost, true, true);
-        }
-    }
-
-    public void ActivateActor()
-    {
-        SceneObject.SetActive(true);
-        if (particleSystem is not null)
-        {
-            particleSystem.SimulationSpeed = 500f;
-        }
-        Invoke(nameof(Normalize), NormalizeAfter);
-    }
-
-    public void DeactivateActor() => SceneObject.SetActive(false);
-
-    public void Normalize()
-    {
-        if (particleSystem is not null)
-        {
-            particleSystem.SimulationSpeed = 1f;
         }
     }
 }

@@ -1,36 +1,19 @@
-using Core.Scripts.Support;
 using Engine;
 
 /// <summary>Drifting mist in the planet's second colour, shown fully formed as it comes into view.</summary>
-public sealed class Mist : Component, IActor
+public sealed class Mist : HazardArea
 {
-    public const float NormalizeAfter = 0.25f;
-
     private ParticleSystem? _particleSystem;
+
+    protected override IEnumerable<Stream> Streams => [new(_particleSystem)];
 
     protected override void Awake() => _particleSystem = GetComponentInChildren<ParticleSystem>(includeInactive: true);
 
-    public void ActivateActor()
+    protected override void ComingIntoView()
     {
-        if (_particleSystem is not null)
+        if (_particleSystem is not null && HazardTiming.PlanetColor(p => p.SecondaryColor, Color.Black) is { } color)
         {
-            if (HazardTiming.PlanetColor(p => p.SecondaryColor, Color.Black) is { } color)
-            {
-                _particleSystem.StartColor = color;
-            }
-            _particleSystem.SimulationSpeed = 2000f;
-            Invoke(nameof(Normalize), NormalizeAfter);
-        }
-        SceneObject.SetActive(true);
-    }
-
-    public void DeactivateActor() => SceneObject.SetActive(false);
-
-    public void Normalize()
-    {
-        if (_particleSystem is not null)
-        {
-            _particleSystem.SimulationSpeed = 1f;
+            _particleSystem.StartColor = color;
         }
     }
 }

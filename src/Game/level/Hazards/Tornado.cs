@@ -1,5 +1,4 @@
 using System.Numerics;
-using Core.Scripts.Support;
 using Core.Systems;
 using Engine;
 
@@ -9,11 +8,9 @@ namespace Behaviour;
 /// A whirl that drifts slowly toward a point near the strip's start while in view and spins a rover that
 /// enters it (half as hard, and silently, when the rover flies).
 /// </summary>
-public sealed class Tornado : Component, IActor
+public sealed class Tornado : HazardArea
 {
     public const float TargetReach = 1.3f;
-
-    public const float NormalizeAfter = 0.25f;
 
     public float speed = 0.4f;
 
@@ -28,6 +25,8 @@ public sealed class Tornado : Component, IActor
     /// <summary>The world point it drifts toward, drawn at each activation.</summary>
     public Vector2 direction;
 
+    protected override IEnumerable<Stream> Streams => [new(particleSystem), new(particleSystemStart, Settling: 200f, Running: 0.35f)];
+
     protected override void Awake()
     {
         var systems = GetComponentsInChildren<ParticleSystem>(includeInactive: true);
@@ -39,9 +38,8 @@ public sealed class Tornado : Component, IActor
         }
     }
 
-    public void ActivateActor()
+    protected override void ComingIntoView()
     {
-        SceneObject.SetActive(true);
         var reach = TargetReach + speed;
         direction = new Vector2(GameRandom.Range(-reach, reach), 1f);
         if (HazardTiming.PlanetColor(p => p.SecondaryColor, Color.Clear) is { } color)
@@ -54,24 +52,6 @@ public sealed class Tornado : Component, IActor
             {
                 particleSystem.StartColor = color;
             }
-        }
-        SetSpeeds(2000f, 200f);
-        Invoke(nameof(Normalize), NormalizeAfter);
-    }
-
-    public void DeactivateActor() => SceneObject.SetActive(false);
-
-    public void Normalize() => SetSpeeds(1f, 0.35f);
-
-    private void SetSpeeds(float whirl, float start)
-    {
-        if (particleSystem is not null)
-        {
-            particleSystem.SimulationSpeed = whirl;
-        }
-        if (particleSystemStart is not null)
-        {
-            particleSystemStart.SimulationSpeed = start;
         }
     }
 

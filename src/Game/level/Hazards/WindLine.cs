@@ -1,12 +1,11 @@
 using Common;
-using Core.Scripts.Support;
 using Engine;
 
 /// <summary>
 /// A strip of wind blowing right or left: its area effector pushes bodies on the ground, the one of its
 /// "FlyEffector" child pushes flying rovers a fifth as hard, and its streaks cross the strip at the wind's pace.
 /// </summary>
-public sealed class WindLine : Component, ILevelItemCustom, IActor, IGenerator
+public sealed class WindLine : HazardArea, ILevelItemCustom, IGenerator
 {
     public enum WindDirection
     {
@@ -72,7 +71,9 @@ public sealed class WindLine : Component, ILevelItemCustom, IActor, IGenerator
     }
 
     /// <summary>Seconds the streaks run fast after the line comes into view.</summary>
-    public float SettleTime => force < SlowWind ? 0.5f : 0.25f;
+    public override float SettleTime => force < SlowWind ? 0.5f : 0.25f;
+
+    protected override IEnumerable<Stream> Streams => [new(particleSystem)];
 
     protected override void Awake()
     {
@@ -105,29 +106,13 @@ public sealed class WindLine : Component, ILevelItemCustom, IActor, IGenerator
 
     public void Generate() => direction = GameRandom.Range(0, 2) == 0 ? WindDirection.LEFT : WindDirection.RIGHT;
 
-    public void ActivateActor()
+    protected override void ComingIntoView()
     {
-        SceneObject.SetActive(true);
         Force = force;
         if (HazardTiming.PlanetColor(p => p.SecondaryColor, Color.Black) is { } color &&
             GetComponentInChildren<SpriteRenderer>(includeInactive: true) is { } sprite)
         {
             sprite.Color = color.WithAlpha(TintAlpha);
-        }
-        if (particleSystem is not null)
-        {
-            particleSystem.SimulationSpeed = 2000f;
-        }
-        Invoke(nameof(Normalize), SettleTime);
-    }
-
-    public void DeactivateActor() => SceneObject.SetActive(false);
-
-    public void Normalize()
-    {
-        if (particleSystem is not null)
-        {
-            particleSystem.SimulationSpeed = 1f;
         }
     }
 }

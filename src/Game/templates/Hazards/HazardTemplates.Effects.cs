@@ -14,7 +14,7 @@ public static partial class HazardTemplates
     public const string Fireball = "Levels/Hazards/Fireball";
 
     /// <summary>Where the fake energy cells float inside a mirage.</summary>
-    private static readonly Vector3[] MirageCells = [new(-0.45f, 0.25f, 0f), new(0.4f, -0.3f, 0f)];
+    private static readonly Vector2[] MirageCells = [new(-0.45f, 0.25f), new(0.4f, -0.3f)];
 
     private static void RegisterEffects(TemplateKit kit)
     {
@@ -35,7 +35,7 @@ public static partial class HazardTemplates
         {
             foreach (var place in MirageCells)
             {
-                WorldTemplates.Child(obj, EngineObject.Instantiate(cell, obj.Transform), place);
+                World.Child(obj, EngineObject.Instantiate(cell, obj.Transform), place);
             }
         }
         return obj;
@@ -63,11 +63,11 @@ public static partial class HazardTemplates
         const float height = 1.2f;
         var obj = new SceneObject("WindLine");
         obj.AddComponent<Actor>();
-        var band = WorldTemplates.Child(obj, World.Sprite("Band", "Sprites/Hazards/wind-streak", "Ground", order: 2), Vector3.Zero);
-        band.LocalScale = new Vector3(1.9f, height / 0.16f * 0.8f, 1f);
-        band.SceneObject.GetComponent<SpriteRenderer>()!.Color = Color.White.WithAlpha(0.25f);
+        var band = World.Child(obj, World.Sprite("Band", "Sprites/Hazards/wind-streak", "Ground", order: 2));
+        band.Transform.LocalScale = new Vector3(1.9f, height / 0.16f * 0.8f, 1f);
+        band.GetComponent<SpriteRenderer>()!.Color = Color.White.WithAlpha(0.25f);
         Push(obj, height, GameLayers.Player);
-        var fly = WorldTemplates.Child(obj, new SceneObject(global::WindLine.FlyEffectorName) { Layer = GameLayers.Danger }, Vector3.Zero).SceneObject;
+        var fly = World.Child(obj, new SceneObject(global::WindLine.FlyEffectorName) { Layer = GameLayers.Danger });
         Push(fly, height, GameLayers.FlyPlayer);
         var streaks = HazardParticles.Stream(obj, "Streaks", "Sprites/Hazards/wind-streak", rate: 6f, lifetime: (20f, 20f), speed: (0.5f, 0.5f),
             size: (0.8f, 1.4f), Color.White.WithAlpha(0.6f), EmitterShape.Box(new Vector2(height, 0.2f)), order: 30);
@@ -109,12 +109,12 @@ public static partial class HazardTemplates
             size: (0.12f, 0.25f), new ColorRange(Color.Parse("#FFE08A"), Color.Parse("#FF5A1A")), EmitterShape.Circle(0.25f), order: 25);
         WorldParticles.Glowing(idle);
         // The trap's picture goes with its flames.
-        WorldTemplates.Child(idle.SceneObject, World.Sprite("Trap", "Sprites/Hazards/fireball", "Ground", order: 4, scale: 0.75f), Vector3.Zero);
+        World.Child(idle.SceneObject, World.Sprite("Trap", "Sprites/Hazards/fireball", "Ground", order: 4, scale: 0.75f));
         var burst = WorldParticles.Burst("Burst", "flame", 36, Color.Parse("#FFE08A"), Color.Parse("#FF3A10"), 0.5f, 3f);
         WorldParticles.Glowing(burst);
         // Played by the trap when it fires.
         burst.PlayOnAwake = false;
-        WorldTemplates.Child(obj, burst.SceneObject, Vector3.Zero);
+        World.Child(obj, burst.SceneObject);
         var fireball = obj.AddComponent<global::Fireball>();
         fireball.actionSoundFx = "fireball";
         fireball.idleParticleSystem = idle;

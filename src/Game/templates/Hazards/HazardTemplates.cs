@@ -1,6 +1,5 @@
 using System.Numerics;
 using Core.Common;
-using Core.Components;
 using Core.Scripts.Components;
 using Engine;
 
@@ -39,8 +38,7 @@ public static partial class HazardTemplates
     /// <summary>An area the rover's trigger emitter reports to: tagged "Trigger", switched by the camera.</summary>
     private static SceneObject Area(string name, string? sprite = null, string layer = "Ground", int order = 1, float scale = 1f)
     {
-        var obj = World.Sprite(name, sprite, layer, order, scale);
-        obj.Tag = TriggerEmitter.TriggerTag;
+        var obj = World.TriggerArea(name, sprite, layer, order, scale);
         obj.AddComponent<Actor>();
         return obj;
     }
@@ -52,8 +50,8 @@ public static partial class HazardTemplates
         var drops = HazardParticles.Stream(obj, "Drops", $"Sprites/Hazards/Rain/{kind}-drop", rate: 40f, lifetime: (0.35f, 0.6f),
             speed: (0f, 0f), size: (0.08f, 0.12f), Color.White, EmitterShape.Box(new Vector2(RainSize, RainSize)), emitting: false, order: 40);
         drops.Gravity = new Vector2(0.4f, -7f);
-        var wet = WorldTemplates.Child(obj, World.Sprite("WetArea", $"Sprites/Hazards/Rain/{kind}-wet", "Ground", order: 2,
-            scale: RainSize / 2.56f * 1.1f), Vector3.Zero).SceneObject;
+        var wet = World.Child(obj, World.Sprite("WetArea", $"Sprites/Hazards/Rain/{kind}-wet", "Ground", order: 2,
+            scale: RainSize / 2.56f * 1.1f));
         var picture = wet.GetComponent<SpriteRenderer>()!;
         picture.Color = tint.WithAlpha(0f);
         wet.SetActive(false);
@@ -81,7 +79,7 @@ public static partial class HazardTemplates
     {
         var obj = Area("Geyser");
         var area = World.Circle(obj, 0.6f, trigger: true);
-        var mound = WorldTemplates.Child(obj, World.Sprite("Mound", "Sprites/Hazards/geyser-idle", "Ground", order: 3, scale: 0.9f), Vector3.Zero);
+        var mound = World.Child(obj, World.Sprite("Mound", "Sprites/Hazards/geyser-idle", "Ground", order: 3, scale: 0.9f));
         var idle = HazardParticles.Stream(obj, "Idle", "Sprites/Particles/smoke", rate: 4f, lifetime: (1f, 1.6f), speed: (0.1f, 0.3f),
             size: (0.25f, 0.45f), Color.White.WithAlpha(0.5f), EmitterShape.Circle(0.15f), order: 20);
         var splash = HazardParticles.Stream(obj, "Splash", "Sprites/Hazards/geyser-splash", rate: 24f, lifetime: (0.4f, 0.7f),
@@ -92,7 +90,7 @@ public static partial class HazardTemplates
         geyser._collider2D = area;
         geyser._particleSystem = splash;
         geyser._particleSystemIdle = idle;
-        geyser._idleObjects = [mound.SceneObject];
+        geyser._idleObjects = [mound];
         geyser.soundFx = Resources.Load<AudioClip>("Sounds/Effects/geyser-splash");
         return obj;
     }
@@ -137,12 +135,12 @@ public static partial class HazardTemplates
         obj.AddComponent<Actor>();
         // Marks the spot until the first rock falls.
         World.Circle(obj, 0.5f, trigger: true);
-        var shadow = WorldTemplates.Child(obj, World.Sprite("Shadow", "Sprites/Hazards/asteroid-shadow", "Ground", order: 6, scale: 0.7f), Vector3.Zero);
-        shadow.SceneObject.GetComponent<SpriteRenderer>()!.Color = Color.White.WithAlpha(0.85f);
-        var rock = WorldTemplates.Child(obj, World.Sprite("Rock", "Sprites/Hazards/asteroid", "Foreground", order: 50, scale: 0.6f), Vector3.Zero);
+        var shadow = World.Child(obj, World.Sprite("Shadow", "Sprites/Hazards/asteroid-shadow", "Ground", order: 6, scale: 0.7f));
+        shadow.GetComponent<SpriteRenderer>()!.Color = Color.White.WithAlpha(0.85f);
+        var rock = World.Child(obj, World.Sprite("Rock", "Sprites/Hazards/asteroid", "Foreground", order: 50, scale: 0.6f));
         var asteroid = obj.AddComponent<Behaviour.Asteroid>();
-        asteroid.shadow = shadow;
-        asteroid.fallObject = rock;
+        asteroid.shadow = shadow.Transform;
+        asteroid.fallObject = rock.Transform;
         asteroid.destroyParticle = Resources.Load<ParticleSystem>(HazardParticles.AsteroidImpact);
         asteroid.craterPrefabs = Resources.Load<SceneObject>(WorldTemplates.Crater) is { } crater ? [crater] : [];
         return obj;

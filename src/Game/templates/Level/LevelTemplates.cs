@@ -14,21 +14,13 @@ public static class LevelTemplates
     /// <summary>A line across the strip with its flag; the rover entering its trigger finishes the level.</summary>
     private static Engine.SceneObject BuildFinish()
     {
-        var root = World.Sprite("Finish", null);
-        root.Tag = TriggerEmitter.TriggerTag;
+        var root = World.TriggerArea("Finish", null);
         World.Box(root, new Vector2(12f, 1f), trigger: true);
         var finish = root.AddComponent<LevelFinish>();
         root.AddComponent<SimpleTrigger>().onTrigger.AddListener(finish.Finish);
         // The line spans the strip's width; the flag stands at its left end.
-        Child(root, World.Sprite("Line", "Sprites/World/finish-line", "Ground", order: 5), Vector3.Zero).LocalScale = new Vector3(4.6f, 1.5f, 1f);
-        Child(root, World.Sprite("Flag", "Sprites/World/finish-flag", "Overground"), new Vector3(-2.5f, 0.5f, 0f));
+        World.Child(root, World.Sprite("Line", "Sprites/World/finish-line", "Ground", order: 5)).Transform.LocalScale = new Vector3(4.6f, 1.5f, 1f);
+        World.Child(root, World.Sprite("Flag", "Sprites/World/finish-flag", "Overground"), new Vector2(-2.5f, 0.5f));
         return root;
-    }
-
-    private static Engine.Transform Child(Engine.SceneObject parent, Engine.SceneObject child, Vector3 position)
-    {
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = position;
-        return child.Transform;
     }
 }

@@ -21,7 +21,7 @@ internal static class RoverEffects
         FadeOut(marker).OnComplete.AddListener(target.DestroySelf);
 
         var ring = World.Sprite("Ring", "Sprites/Particles/ring", "Ground", 19, 1.4f);
-        RoverTemplates.Child(marker, ring, Vector2.Zero);
+        World.Child(marker, ring);
         FadeOut(ring);
         return marker;
     }

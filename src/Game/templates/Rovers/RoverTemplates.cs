@@ -53,7 +53,7 @@ public static class RoverTemplates
         DrivingSound(root);
 
         var art = look.ArtFolder;
-        var body = Child(root, World.Sprite("Body", look.BodySprite, Layer, BodyOrder, ArtScale), Vector2.Zero);
+        var body = World.Child(root, World.Sprite("Body", look.BodySprite, Layer, BodyOrder, ArtScale));
         var shadow = body.AddComponent<TopDownShadow>();
         shadow.Offset = new Vector2(0.06f, -0.08f);
         shadow.shadowColor = new Color(0f, 0f, 0f, 0.35f);
@@ -112,12 +112,12 @@ public static class RoverTemplates
     }
 
     private static Transform Wheel(SceneObject root, string art, string name, float x, float y) =>
-        Child(root, World.Sprite(name, art + "wheel", Layer, BodyOrder - 1, ArtScale), new Vector2(x, y)).Transform;
+        World.Child(root, World.Sprite(name, art + "wheel", Layer, BodyOrder - 1, ArtScale), new Vector2(x, y)).Transform;
 
     /// <summary>Dust at a back wheel, raised while the rover turns.</summary>
     private static ParticleSystem Dust(SceneObject root, float x, float y)
     {
-        var dust = Child(root, new SceneObject("Dust"), new Vector2(x, y)).AddComponent<ParticleSystem>();
+        var dust = World.Child(root, new SceneObject("Dust"), new Vector2(x, y)).AddComponent<ParticleSystem>();
         FxGalleryEffects.Dust(dust);
         dust.Transform.LocalPosition = new Vector3(x, y, 0f);
         dust.RateOverTime = 30f;
@@ -128,7 +128,7 @@ public static class RoverTemplates
     /// <summary>Smoke of a broken rover, off until then.</summary>
     private static ParticleSystem Smoke(SceneObject root)
     {
-        var smoke = Child(root, new SceneObject("Smoke"), new Vector2(0f, 0.1f)).AddComponent<ParticleSystem>();
+        var smoke = World.Child(root, new SceneObject("Smoke"), new Vector2(0f, 0.1f)).AddComponent<ParticleSystem>();
         FxGalleryEffects.Smoke(smoke);
         smoke.SortingLayerName = Layer;
         smoke.SortingOrder = BodyOrder + 5;
@@ -142,7 +142,7 @@ public static class RoverTemplates
         var mark = Resources.Load<SceneObject>(TrackMarkPath);
         foreach (var side in (ReadOnlySpan<float>)[-x, x])
         {
-            var spawner = Child(root, new SceneObject("Tracks"), new Vector2(side, -y)).AddComponent<TrackSpawner>();
+            var spawner = World.Child(root, new SceneObject("Tracks"), new Vector2(side, -y)).AddComponent<TrackSpawner>();
             spawner.track = mark;
             spawner.trackScale = new Vector2(0.8f, 0.35f);
         }
@@ -153,14 +153,7 @@ public static class RoverTemplates
         var flying = root.AddComponent<FlyingRoverBehaviour>();
         foreach (var (fx, fy) in (ReadOnlySpan<(float, float)>)[(-0.3f, 0.3f), (0.3f, 0.3f), (-0.3f, -0.3f), (0.3f, -0.3f)])
         {
-            flying.fans.Add(Child(root, World.Sprite("Fan", art + "fan", Layer, BodyOrder + 1, ArtScale), new Vector2(fx, fy)));
+            flying.fans.Add(World.Child(root, World.Sprite("Fan", art + "fan", Layer, BodyOrder + 1, ArtScale), new Vector2(fx, fy)));
         }
-    }
-
-    internal static SceneObject Child(SceneObject parent, SceneObject child, Vector2 at)
-    {
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = new Vector3(at, 0f);
-        return child;
     }
 }

@@ -52,12 +52,12 @@ public static class GroundTemplates
         var root = new SceneObject("Ground");
         var surface = World.Sprite("Surface", SurfaceSprite, "Background", scale: SurfaceScale);
         var length = PieceSize.Y;
-        WorldTemplates.Child(root, surface, new Vector3(0f, length / 2f, 0f));
+        World.Child(root, surface, new Vector2(0f, length / 2f));
         var ground = root.AddComponent<Ground>();
-        ground.Out = WorldTemplates.Child(root, new SceneObject("Out"), new Vector3(0f, length, 0f));
+        ground.Out = World.Child(root, new SceneObject("Out"), new Vector2(0f, length)).Transform;
         foreach (var (at, sprite) in clouds)
         {
-            WorldTemplates.Child(root, BuildCloud(CloudSprites[sprite]), new Vector3(at, 0f));
+            World.Child(root, BuildCloud(CloudSprites[sprite]), at);
         }
         return root;
     }

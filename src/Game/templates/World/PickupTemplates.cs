@@ -1,5 +1,4 @@
 using System.Numerics;
-using Core.Components;
 using Engine;
 using Engine.UI;
 
@@ -32,8 +31,7 @@ public static class PickupTemplates
     /// <summary>One mineral worth one, reached through the rover's trigger emitter.</summary>
     private static SceneObject BuildMineral()
     {
-        var obj = World.Sprite("Mineral", "Sprites/Pickups/mineral", order: 20);
-        obj.Tag = TriggerEmitter.TriggerTag;
+        var obj = World.TriggerArea("Mineral", "Sprites/Pickups/mineral", order: 20);
         World.Circle(obj, 0.28f, trigger: true);
         var mineral = obj.AddComponent<Mineral>();
         mineral.count = 1;

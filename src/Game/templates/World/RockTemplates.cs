@@ -1,5 +1,4 @@
 using System.Numerics;
-using Core.Components;
 using Engine;
 
 namespace RoverFrontier;
@@ -51,8 +50,7 @@ public static class RockTemplates
     /// <summary>A rock the rover's trigger emitter reaches: a sprite over a trigger circle tagged "Trigger".</summary>
     private static Rock Rock(string name, string sprite, float radius, int damage)
     {
-        var obj = World.Sprite(name, sprite);
-        obj.Tag = TriggerEmitter.TriggerTag;
+        var obj = World.TriggerArea(name, sprite);
         World.Circle(obj, radius, trigger: true);
         var rock = obj.AddComponent<Rock>();
         rock.damage = damage;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Behaviour;
 using Core.Common;
-using Core.Components;
 using Engine;
 
 namespace RoverFrontier;
@@ -62,19 +61,19 @@ public static class WorldTemplates
     {
         var root = new SceneObject("Cliff");
         var cliff = root.AddComponent<global::Cliff>();
-        var gfx = Child(root, World.Sprite("Gfx", "Sprites/World/cliff", "Ground", order: 2), Vector3.Zero);
-        gfx.LocalScale = new Vector3(2f, 0.6f, 1f);
-        cliff.gfx = gfx.SceneObject.GetComponent<SpriteRenderer>();
-        var height = Child(root, new SceneObject("HeightDiff"), Vector3.Zero).SceneObject;
+        var gfx = World.Child(root, World.Sprite("Gfx", "Sprites/World/cliff", "Ground", order: 2));
+        gfx.Transform.LocalScale = new Vector3(2f, 0.6f, 1f);
+        cliff.gfx = gfx.GetComponent<SpriteRenderer>();
+        var height = World.Child(root, new SceneObject("HeightDiff"));
         height.Layer = GameLayers.HeightDiff;
         height.AddComponent<HeightDiff>();
         World.Box(height, new Vector2(10f, 0.9f), trigger: true);
-        cliff.bridge = Child(root, World.Sprite("Bridge", "Sprites/World/bridge", "Ground", order: 3), Vector3.Zero);
+        cliff.bridge = World.Child(root, World.Sprite("Bridge", "Sprites/World/bridge", "Ground", order: 3)).Transform;
         const float gap = 0.5f;
         const float reach = 5f;
         foreach (var side in new[] { -1f, 1f })
         {
-            var edge = Child(root, new SceneObject("Chasm"), new Vector3(side * (gap + reach) / 2f, 0f, 0f)).SceneObject;
+            var edge = World.Child(root, new SceneObject("Chasm"), new Vector2(side * (gap + reach) / 2f, 0f));
             edge.Layer = GameLayers.Danger;
             World.Box(edge, new Vector2(reach - gap, ChasmBand), trigger: true);
             edge.AddComponent<CliffBridge>();
@@ -101,17 +100,9 @@ public static class WorldTemplates
 
     private static SceneObject Destructible(string name, string sprite, int damage)
     {
-        var obj = World.Sprite(name, sprite, order: 10);
-        obj.Tag = TriggerEmitter.TriggerTag;
+        var obj = World.TriggerArea(name, sprite, order: 10);
         World.Box(obj, new Vector2(0.55f, 0.55f), trigger: true);
         obj.AddComponent<DestructibleObjectTrigger>().damage = damage;
         return obj;
-    }
-
-    internal static Transform Child(SceneObject parent, SceneObject child, Vector3 position)
-    {
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = position;
-        return child.Transform;
     }
 }
