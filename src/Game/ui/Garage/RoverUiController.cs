@@ -83,8 +83,8 @@ public sealed partial class RoverUiController : Component
                 }
             }
         }
-        // With one rover the arrows would do nothing.
-        var browsable = UsedRoverTypes.Count > 1;
+        // Without another rover to go to the arrows would do nothing.
+        var browsable = UsedRoverTypes.Any(other => other != rover);
         uiNextRoverButton?.SceneObject.SetActive(browsable);
         uiPreviousRoverButton?.SceneObject.SetActive(browsable);
         var owned = session.IsUnlocked(rover);
@@ -172,6 +172,15 @@ public sealed partial class RoverUiController : Component
     private RoverType? Neighbour(int step)
     {
         var rovers = UsedRoverTypes;
+        if (rovers.Count == 0)
+        {
+            return null;
+        }
+        // A rover that has left the list (just bought in the shop) steps on to its first or last.
+        if (_selectedRoverType is null || !rovers.Contains(_selectedRoverType))
+        {
+            return step > 0 ? rovers[0] : rovers[^1];
+        }
         return rovers.Count > 1 ? UIRoverSelector.Wrap(rovers, _selectedRoverType, step) : null;
     }
 

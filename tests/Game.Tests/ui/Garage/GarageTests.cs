@@ -122,6 +122,18 @@ public sealed class GarageTests : IDisposable
         Assert.Equal(400f, _session.Get(GameSession.MONEY));
     }
 
+    [Fact]
+    public void InTheShopARoverJustBoughtStepsOnToTheRoversStillForSale()
+    {
+        Open(shop: true);
+        // Owned, as a rover just bought is: it is no longer among the rovers for sale.
+        _garage.SelectRover(Fixture.RoverType("charlie"));
+
+        Assert.True(_garage.uiNextRoverButton!.SceneObject.ActiveSelf && _garage.uiPreviousRoverButton!.SceneObject.ActiveSelf);
+        Assert.Same(Fixture.RoverType("bravo"), _garage.GetNextRover());
+        Assert.Same(Fixture.RoverType("bravo"), _garage.GetPreviousRover());
+    }
+
     [Theory]
     // the dialog's answer -> tank upgrades after it
     [InlineData("TANK_SIZE", 1)]
