@@ -12,11 +12,11 @@ public sealed class HelpPointer : Component
     public const float PulseDuration = 0.4f;
     public const int PulseLoops = 6;
 
-    public static readonly Queue<string> queue = new();
+    public static readonly Queue<string> Pending = new();
 
     public string code = "";
 
-    private Tween? highlightAnim;
+    private Tween? _highlightAnim;
 
     public string Code => code;
 
@@ -35,27 +35,27 @@ public sealed class HelpPointer : Component
         return count;
     }
 
-    public static void HighlightLater(string code) => queue.Enqueue(code);
+    public static void HighlightLater(string code) => Pending.Enqueue(code);
 
     /// <summary>Plays the first queued code, if any; the menu pages call this each time one shows.</summary>
     public static void Process()
     {
-        if (queue.TryDequeue(out var code))
+        if (Pending.TryDequeue(out var code))
         {
             Highlight(code);
         }
     }
 
-    internal static void ResetForTests() => queue.Clear();
+    internal static void ResetForTests() => Pending.Clear();
 
     /// <summary>A running pulse first jumps to its end (the start scale), so a pulse always starts from rest.</summary>
     private void Pulse()
     {
-        highlightAnim?.Complete();
-        highlightAnim = Transform.ScaleTo(PulseScale, PulseDuration)
+        _highlightAnim?.Complete();
+        _highlightAnim = Transform.ScaleTo(PulseScale, PulseDuration)
             .SetEase(Ease.OutQuad)
             .SetLoops(PulseLoops, LoopType.Yoyo)
             .SetUnscaled()
-            .OnComplete(() => highlightAnim = null);
+            .OnComplete(() => _highlightAnim = null);
     }
 }

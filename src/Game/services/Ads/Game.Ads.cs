@@ -29,7 +29,7 @@ public static partial class Game
         {
             return true;
         }
-        if (tier3Countries.Contains(getUserCountry()))
+        if (Tier3Countries.Contains(getUserCountry()))
         {
             return true;
         }
@@ -38,7 +38,7 @@ public static partial class Game
     }
 
     public static bool IsTier2() =>
-        tier2Countries.Contains(getUserCountry()) || currentLanguage().Contains("Russian", StringComparison.Ordinal);
+        Tier2Countries.Contains(getUserCountry()) || currentLanguage().Contains("Russian", StringComparison.Ordinal);
 
     private static string LanguageName() => L18n.Current.Language;
 
