@@ -1,6 +1,6 @@
 using Engine.Backends.Headless;
-using Types;
 using Systems;
+using Types;
 
 namespace RoverFrontier.Tests.services.Ads;
 

@@ -4,8 +4,8 @@ using Engine.Backends.Headless;
 using Engine.Services;
 using Engine.Tests;
 using RoverFrontier.Tests.services.Analytics;
-using Types;
 using Systems;
+using Types;
 
 namespace RoverFrontier.Tests.services.Ads;
 
