@@ -11,7 +11,7 @@ public sealed class Dialog : Component
     public const string CloneSuffix = "(Clone)";
 
     /// <summary>Registered templates by code; a template destroyed with its scene leaves it.</summary>
-    public static readonly Dictionary<string, Dialog> Cache = [];
+    public static readonly Dictionary<string, Dialog> cache = [];
 
     public string code = "";
     public string title = "";
@@ -31,9 +31,9 @@ public sealed class Dialog : Component
 
     public bool AnalyticsEnabled => analyticsEnabled;
 
-    public static Dialog? Find(string code) => Cache.TryGetValue(code, out var dialog) && IsAlive(dialog) ? dialog : null;
+    public static Dialog? Find(string code) => cache.TryGetValue(code, out var dialog) && IsAlive(dialog) ? dialog : null;
 
-    internal static void ResetForTests() => Cache.Clear();
+    internal static void ResetForTests() => cache.Clear();
 
     private bool IsCopy => SceneObject.Name.Contains(CloneSuffix, StringComparison.Ordinal);
 
@@ -48,7 +48,7 @@ public sealed class Dialog : Component
         {
             throw new InvalidOperationException("Dialog with duplicates code '" + code + "'");
         }
-        Cache[code] = this;
+        cache[code] = this;
         _registered = true;
         SceneObject.SetActive(false);
     }
@@ -56,9 +56,9 @@ public sealed class Dialog : Component
     protected override void OnDestroy()
     {
         // A duplicate that threw must not take the first one's entry with it.
-        if (_registered && Cache.TryGetValue(code, out var registered) && registered == this)
+        if (_registered && cache.TryGetValue(code, out var registered) && registered == this)
         {
-            Cache.Remove(code);
+            cache.Remove(code);
         }
     }
 }

@@ -12,7 +12,7 @@ public sealed class HelpPointer : Component
     public const float PulseDuration = 0.4f;
     public const int PulseLoops = 6;
 
-    public static readonly Queue<string> Pending = new();
+    public static readonly Queue<string> queue = new();
 
     public string code = "";
 
@@ -35,18 +35,18 @@ public sealed class HelpPointer : Component
         return count;
     }
 
-    public static void HighlightLater(string code) => Pending.Enqueue(code);
+    public static void HighlightLater(string code) => queue.Enqueue(code);
 
     /// <summary>Plays the first queued code, if any; the menu pages call this each time one shows.</summary>
     public static void Process()
     {
-        if (Pending.TryDequeue(out var code))
+        if (queue.TryDequeue(out var code))
         {
             Highlight(code);
         }
     }
 
-    internal static void ResetForTests() => Pending.Clear();
+    internal static void ResetForTests() => queue.Clear();
 
     /// <summary>A running pulse first jumps to its end (the start scale), so a pulse always starts from rest.</summary>
     private void Pulse()

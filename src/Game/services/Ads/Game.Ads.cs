@@ -29,7 +29,7 @@ public static partial class Game
         {
             return true;
         }
-        if (Tier3Countries.Contains(getUserCountry()))
+        if (tier3Countries.Contains(getUserCountry()))
         {
             return true;
         }
@@ -38,7 +38,7 @@ public static partial class Game
     }
 
     public static bool IsTier2() =>
-        Tier2Countries.Contains(getUserCountry()) || currentLanguage().Contains("Russian", StringComparison.Ordinal);
+        tier2Countries.Contains(getUserCountry()) || currentLanguage().Contains("Russian", StringComparison.Ordinal);
 
     private static string LanguageName() => L18n.Current.Language;
 

@@ -25,8 +25,8 @@ public static partial class Game
     public static Dictionary<string, PlanetPointType> planetPoints = [];
     public static ResourceType[]? resources;
 
-    public static readonly HashSet<string> Tier3Countries = ["IN", "CN", "PH", "BD", "PK", "MY", "IR", "MM", "KG", "TJ", "TM"];
-    public static readonly HashSet<string> Tier2Countries = ["RU", "BY", "KZ", "TR", "UA", "UZ", "AM", "GE", "AZ", "MN", "MX", "CY", "BR"];
+    public static readonly HashSet<string> tier3Countries = ["IN", "CN", "PH", "BD", "PK", "MY", "IR", "MM", "KG", "TJ", "TM"];
+    public static readonly HashSet<string> tier2Countries = ["RU", "BY", "KZ", "TR", "UA", "UZ", "AM", "GE", "AZ", "MN", "MX", "CY", "BR"];
 
     public static bool Initialized => initialized;
 

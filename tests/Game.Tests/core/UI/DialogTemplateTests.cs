@@ -44,7 +44,7 @@ public sealed class DialogTemplateTests : IDisposable
         Assert.NotSame(template, Dialog.Find("level"));
         EngineObject.DestroyImmediate(Dialog.Find("level")!.SceneObject);
         Assert.Null(Dialog.Find("level"));
-        Assert.False(Dialog.Cache.ContainsKey("level"));
+        Assert.False(Dialog.cache.ContainsKey("level"));
     }
 
     [Fact]

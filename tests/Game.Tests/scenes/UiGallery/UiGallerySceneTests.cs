@@ -33,7 +33,7 @@ public sealed class UiGallerySceneTests : IDisposable
 
         Assert.NotEmpty(EngineObject.FindAll<HUDText>());
         Assert.Single(EngineObject.FindAll<SimpleDialog>());
-        Assert.Equal(["level", "setupRover", "upgradeRover"], Dialog.Cache.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["level", "setupRover", "upgradeRover"], Dialog.cache.Keys.Order(StringComparer.Ordinal));
     }
 
     [Fact]

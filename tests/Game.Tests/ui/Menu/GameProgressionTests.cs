@@ -57,7 +57,7 @@ public sealed class GameProgressionTests : IDisposable
         {
             Assert.True(GameSession.LoadFromFile(session.GetSaveFilename())!.ObjectWasMet(message));
         }
-        Assert.Equal(pointer == "planetBaseButton" ? ["upgradeRover"] : [], Core.GUI.HelpPointer.Pending);
+        Assert.Equal(pointer == "planetBaseButton" ? ["upgradeRover"] : [], Core.GUI.HelpPointer.queue);
     }
 
     [Fact]
