@@ -9,7 +9,11 @@ public sealed class HostOptionsTests
             "--window", "1200x800", "--quit-in", "MainMenu"]);
         Assert.Equal(new HostOptions
         {
-            Scene = "Level", ScreenshotPath = "out/a.png", Frames = 12, DataDirectory = "/tmp/d", WindowSize = (1200, 800),
+            Scene = "Level",
+            ScreenshotPath = "out/a.png",
+            Frames = 12,
+            DataDirectory = "/tmp/d",
+            WindowSize = (1200, 800),
             QuitInScene = "MainMenu",
         }, options);
     }

@@ -1,15 +1,15 @@
 using AssetForge;
 using AssetForge.Hazards;
 using AssetForge.Icons;
+using AssetForge.Output;
 using AssetForge.Particles;
 using AssetForge.Pickups;
-using AssetForge.UI;
-using AssetForge.World;
-using AssetForge.Output;
 using AssetForge.Planets;
 using AssetForge.Rovers;
 using AssetForge.Sheets;
 using AssetForge.Sounds;
+using AssetForge.UI;
+using AssetForge.World;
 
 var verb = args.Length > 0 ? args[0] : "help";
 var output = new AssetOutput(RepoRoot.Find());

@@ -3,8 +3,8 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
 using Newtonsoft.Json.Linq;
-using Types;
 using Systems;
+using Types;
 
 namespace RoverFrontier.Tests.Content;
 

@@ -2,8 +2,8 @@ using Common;
 using Engine;
 using Engine.Backends.Headless;
 using Engine.Tests;
-using Types;
 using Systems;
+using Types;
 
 namespace RoverFrontier.Tests.state;
 

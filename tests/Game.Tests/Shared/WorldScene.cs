@@ -98,7 +98,7 @@ public sealed class WorldScene : IDisposable
         rover.Type = new RoverType { Uid = "test", FuelInitial = 1000f, FuelTankSize = 2000f };
         Scene.Steps();
         // The saving comes from the session's upgrades in play; the test sets the upgraded value itself.
-        typeof(Rover).GetField("energySavingFactor", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+        typeof(Rover).GetField("_energySavingFactor", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
             .SetValue(rover, energySaving);
         return rover;
     }

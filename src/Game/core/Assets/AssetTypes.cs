@@ -11,9 +11,9 @@ namespace Core.Common;
 /// </summary>
 public static partial class AssetTypes
 {
-    private static readonly PerEngineCache<(Type Type, string Id), DataAsset?> cache = new();
+    private static readonly PerEngineCache<(Type Type, string Id), DataAsset?> Cache = new();
 
-    public static T? Get<T>(string? id) where T : DataAsset => (T?)cache.GetOrLoad((typeof(T), id ?? ""), key => Load<T>(key.Id));
+    public static T? Get<T>(string? id) where T : DataAsset => (T?)Cache.GetOrLoad((typeof(T), id ?? ""), key => Load<T>(key.Id));
 
     private static T? Load<T>(string id) where T : DataAsset
     {

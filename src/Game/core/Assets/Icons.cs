@@ -13,7 +13,7 @@ public sealed class Icons : DataAsset
     public Sprite? defaultIcon;
     public List<Sprite?> icons = [];
 
-    private readonly Dictionary<string, Sprite> cache = [];
+    private readonly Dictionary<string, Sprite> _cache = [];
 
     public Sprite? Get(string? code)
     {
@@ -21,7 +21,7 @@ public sealed class Icons : DataAsset
         {
             return defaultIcon;
         }
-        if (cache.TryGetValue(code.ToLowerInvariant(), out var hit))
+        if (_cache.TryGetValue(code.ToLowerInvariant(), out var hit))
         {
             return hit;
         }
@@ -34,7 +34,7 @@ public sealed class Icons : DataAsset
             var name = NameOf(sprite).Replace(Prefix, "", StringComparison.Ordinal);
             if (string.Equals(name, code, StringComparison.OrdinalIgnoreCase))
             {
-                cache[name.ToLowerInvariant()] = sprite;
+                _cache[name.ToLowerInvariant()] = sprite;
                 return sprite;
             }
         }

@@ -5,13 +5,13 @@ namespace Core.Common;
 /// <summary>The lock and cached instance of one manager type, shared by both singleton bases.</summary>
 internal static class SingletonLookup<T> where T : Component, new()
 {
-    private static readonly object _lock = new();
+    private static readonly object Gate = new();
     private static T? _current;
 
     /// <summary>The cached instance when alive, else the first in the loaded scenes, else (when asked) a new one.</summary>
     public static T? Get(bool create, bool keepAcrossScenes)
     {
-        lock (_lock)
+        lock (Gate)
         {
             if (!EngineObject.IsAlive(_current))
             {
@@ -25,7 +25,7 @@ internal static class SingletonLookup<T> where T : Component, new()
     {
         get
         {
-            lock (_lock)
+            lock (Gate)
             {
                 return EngineObject.IsAlive(_current);
             }
@@ -34,7 +34,7 @@ internal static class SingletonLookup<T> where T : Component, new()
 
     public static void Forget(T instance)
     {
-        lock (_lock)
+        lock (Gate)
         {
             if (ReferenceEquals(_current, instance))
             {

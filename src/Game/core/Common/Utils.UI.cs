@@ -8,7 +8,7 @@ namespace Core.Common;
 public static partial class Utils
 {
     // Templates by resource path, misses included, so a path is loaded (and a miss warned about) once.
-    private static readonly PerEngineCache<string, SceneObject?> uiPrefabs = new();
+    private static readonly PerEngineCache<string, SceneObject?> UIPrefabs = new();
 
     /// <summary>
     /// A copy of the UI template at <paramref name="path"/> over the world point <paramref name="position"/> +
@@ -55,7 +55,7 @@ public static partial class Utils
         return parentCanvas.Transform.TransformPoint(new Vector3(local, 0f));
     }
 
-    private static SceneObject? LoadUIPrefab(string path) => uiPrefabs.GetOrLoad(path, LoadUITemplate);
+    private static SceneObject? LoadUIPrefab(string path) => UIPrefabs.GetOrLoad(path, LoadUITemplate);
 
     private static SceneObject? LoadUITemplate(string path)
     {

@@ -13,7 +13,7 @@ public sealed class ScenePreview : Component
 {
     public const string PreviewCameraName = "PreviewCamera";
 
-    private static ScenePreview? current;
+    private static ScenePreview? _current;
 
     /// <summary>Layers the preview draws (layer bits).</summary>
     public int previewMask = ~0;
@@ -30,7 +30,7 @@ public sealed class ScenePreview : Component
 
     private int _viewers;
 
-    public static ScenePreview? Current => IsAlive(current) ? current : null;
+    public static ScenePreview? Current => IsAlive(_current) ? _current : null;
 
     /// <summary>Moves the preview camera over <paramref name="transform"/>; without a live preview camera it logs and does nothing.</summary>
     public static void Show(Transform transform)
@@ -77,7 +77,7 @@ public sealed class ScenePreview : Component
         {
             DestroyImmediate(older);
         }
-        current = this;
+        _current = this;
     }
 
     // At start rather than creation: the texture is set after the component is added.
@@ -99,9 +99,9 @@ public sealed class ScenePreview : Component
 
     protected override void OnDestroy()
     {
-        if (current == this)
+        if (_current == this)
         {
-            current = null;
+            _current = null;
         }
     }
 }

@@ -7,51 +7,51 @@ using Engine;
 /// </summary>
 public sealed class DataStore : Component
 {
-    private static DataStore? current;
-    private static readonly Dictionary<string, object?> globalStorage = [];
+    private static DataStore? _current;
+    private static readonly Dictionary<string, object?> GlobalStorage = [];
 
-    private readonly Dictionary<string, object?> storage = [];
-    private readonly Dictionary<string, List<Action<object?>>> handlers = [];
+    private readonly Dictionary<string, object?> _storage = [];
+    private readonly Dictionary<string, List<Action<object?>>> _handlers = [];
 
-    public static DataStore? Current => IsAlive(current) ? current : null;
+    public static DataStore? Current => IsAlive(_current) ? _current : null;
 
     /// <summary>Forgets the live instance and empties the global store, which the game itself never does.</summary>
     internal static void ResetForTests()
     {
-        current = null;
-        globalStorage.Clear();
+        _current = null;
+        GlobalStorage.Clear();
     }
 
     protected override void Awake()
     {
-        if (IsAlive(current) && current != this)
+        if (IsAlive(_current) && _current != this)
         {
-            DestroyImmediate(current);
+            DestroyImmediate(_current);
         }
-        current = this;
+        _current = this;
     }
 
     protected override void OnDestroy()
     {
-        handlers.Clear();
-        storage.Clear();
-        if (current == this)
+        _handlers.Clear();
+        _storage.Clear();
+        if (_current == this)
         {
-            current = null;
+            _current = null;
         }
     }
 
     /// <summary>Stores and notifies unless the very same reference is already held; returns the chosen store's previous value.</summary>
     public object? Set(string name, object? value, bool global = false)
     {
-        var store = global ? globalStorage : storage;
+        var store = global ? GlobalStorage : _storage;
         var had = store.TryGetValue(name, out var previous);
         if (had && ReferenceEquals(previous, value))
         {
             return previous;
         }
         store[name] = value;
-        if (handlers.TryGetValue(name, out var list))
+        if (_handlers.TryGetValue(name, out var list))
         {
             foreach (var handler in list.ToArray())
             {
@@ -69,7 +69,7 @@ public sealed class DataStore : Component
 
     public bool TryGet(string name, out object? result)
     {
-        if (storage.TryGetValue(name, out result) || globalStorage.TryGetValue(name, out result))
+        if (_storage.TryGetValue(name, out result) || GlobalStorage.TryGetValue(name, out result))
         {
             return true;
         }
@@ -100,16 +100,16 @@ public sealed class DataStore : Component
 
     public void OnChange(string name, Action<object?> handler)
     {
-        if (!handlers.TryGetValue(name, out var list))
+        if (!_handlers.TryGetValue(name, out var list))
         {
-            handlers[name] = list = [];
+            _handlers[name] = list = [];
         }
         list.Add(handler);
     }
 
     public void OffChange(string name, Action<object?> handler)
     {
-        if (handlers.TryGetValue(name, out var list))
+        if (_handlers.TryGetValue(name, out var list))
         {
             list.Remove(handler);
         }
@@ -117,7 +117,7 @@ public sealed class DataStore : Component
 
     public void TriggerChange(string name)
     {
-        if (TryGet(name, out var value) && handlers.TryGetValue(name, out var list))
+        if (TryGet(name, out var value) && _handlers.TryGetValue(name, out var list))
         {
             foreach (var handler in list.ToArray())
             {
@@ -128,13 +128,13 @@ public sealed class DataStore : Component
 
     public bool Unset(string name)
     {
-        handlers.Remove(name);
-        return storage.Remove(name) || globalStorage.Remove(name);
+        _handlers.Remove(name);
+        return _storage.Remove(name) || GlobalStorage.Remove(name);
     }
 
     public void Clear()
     {
-        handlers.Clear();
-        storage.Clear();
+        _handlers.Clear();
+        _storage.Clear();
     }
 }

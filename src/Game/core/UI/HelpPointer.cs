@@ -16,7 +16,7 @@ public sealed class HelpPointer : Component
 
     public string code = "";
 
-    private Tween? highlightAnim;
+    private Tween? _highlightAnim;
 
     public string Code => code;
 
@@ -51,11 +51,11 @@ public sealed class HelpPointer : Component
     /// <summary>A running pulse first jumps to its end (the start scale), so a pulse always starts from rest.</summary>
     private void Pulse()
     {
-        highlightAnim?.Complete();
-        highlightAnim = Transform.ScaleTo(PulseScale, PulseDuration)
+        _highlightAnim?.Complete();
+        _highlightAnim = Transform.ScaleTo(PulseScale, PulseDuration)
             .SetEase(Ease.OutQuad)
             .SetLoops(PulseLoops, LoopType.Yoyo)
             .SetUnscaled()
-            .OnComplete(() => highlightAnim = null);
+            .OnComplete(() => _highlightAnim = null);
     }
 }

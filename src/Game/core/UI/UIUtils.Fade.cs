@@ -6,7 +6,7 @@ public static partial class UIUtils
 {
     // The colour a graphic had before a fade of it began, and the fade running on it; a fade that
     // interrupts another keeps the colour.
-    private static readonly ConditionalWeakTable<Graphic, Fading> fades = new();
+    private static readonly ConditionalWeakTable<Graphic, Fading> Fades = new();
 
     private sealed class Fading(Color designed)
     {
@@ -66,7 +66,7 @@ public static partial class UIUtils
     /// <summary>Stops the fade still running on the graphic (it calls back) and gives the colour it had before any fade.</summary>
     private static Color DesignedColor(Graphic graphic)
     {
-        var fading = fades.GetValue(graphic, g => new Fading(g.Color));
+        var fading = Fades.GetValue(graphic, g => new Fading(g.Color));
         if (fading.Tween is { } running)
         {
             var done = fading.Done;
@@ -79,14 +79,14 @@ public static partial class UIUtils
 
     private static void FadeThenRestore(Graphic graphic, Color designed, float alpha, float duration, bool unscaled, Action done)
     {
-        var fading = fades.GetValue(graphic, g => new Fading(g.Color));
+        var fading = Fades.GetValue(graphic, g => new Fading(g.Color));
         fading.Done = done;
         fading.Tween = Tween.Fade(() => graphic.Color, c => graphic.Color = c, alpha, duration)
             .SetTarget(graphic)
             .SetUnscaled(unscaled)
             .OnComplete(() =>
             {
-                fades.Remove(graphic);
+                Fades.Remove(graphic);
                 done();
                 graphic.Color = designed;
             });

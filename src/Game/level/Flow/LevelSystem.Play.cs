@@ -39,9 +39,9 @@ public sealed partial class LevelSystem
     private void Replay(PlanetPointType? point)
     {
         var generated = LevelLoader.Find()?.levelGenerator is { IsGenerated: true };
-        if (current == this)
+        if (_current == this)
         {
-            current = null;
+            _current = null;
         }
         DestroyImmediate(SceneObject);
         if (point is null)

@@ -12,7 +12,7 @@ namespace Systems;
 /// </summary>
 public sealed partial class LevelSystem : Component, ILevelObjectIntroducer
 {
-    private static LevelSystem? current;
+    private static LevelSystem? _current;
 
     /// <summary>The attempt's clock: the wall clock, so pauses and videos count; tests set their own.</summary>
     public static Func<DateTime> clock = WallClock;
@@ -32,7 +32,7 @@ public sealed partial class LevelSystem : Component, ILevelObjectIntroducer
     public bool ended;
 
     /// <summary>The running level flow; none outside a level, or once a restart began.</summary>
-    public static LevelSystem? Current => IsAlive(current) ? current : null;
+    public static LevelSystem? Current => IsAlive(_current) ? _current : null;
 
     /// <summary>Time since the flow started, by its clock.</summary>
     public TimeSpan Elapsed => clock() - startedAt;
@@ -48,7 +48,7 @@ public sealed partial class LevelSystem : Component, ILevelObjectIntroducer
         ended = false;
         Rover.onFinish += OnFinish;
         Rover.onGameOver += OnGameOver;
-        current = this;
+        _current = this;
         LevelItemInfo.LevelFlow = this;
         UIUtils.SwitchUIToUnlocked();
     }
@@ -71,9 +71,9 @@ public sealed partial class LevelSystem : Component, ILevelObjectIntroducer
     {
         Rover.onFinish -= OnFinish;
         Rover.onGameOver -= OnGameOver;
-        if (current == this)
+        if (_current == this)
         {
-            current = null;
+            _current = null;
         }
         if (LevelItemInfo.LevelFlow == this)
         {

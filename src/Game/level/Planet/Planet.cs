@@ -3,7 +3,7 @@ using Engine;
 /// <summary>The scene's one planet object, for other components to find.</summary>
 public sealed class Planet : Component
 {
-    private static Planet? current;
+    private static Planet? _current;
 
     public int fieldFuelAmount = 1000;
 
@@ -11,7 +11,7 @@ public sealed class Planet : Component
 
     public Sprite[]? cloudSprites;
 
-    public static Planet? Current => IsAlive(current) ? current : null;
+    public static Planet? Current => IsAlive(_current) ? _current : null;
 
     public SceneObject? RockPrefab => rockPrefab;
 
@@ -23,14 +23,14 @@ public sealed class Planet : Component
         {
             throw new InvalidOperationException("Planet already exists in scene, it must be singleton");
         }
-        current = this;
+        _current = this;
     }
 
     protected override void OnDestroy()
     {
-        if (current == this)
+        if (_current == this)
         {
-            current = null;
+            _current = null;
         }
     }
 

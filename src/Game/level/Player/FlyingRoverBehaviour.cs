@@ -25,21 +25,21 @@ public sealed class FlyingRoverBehaviour : Component
     public float turnAnimationDuration = 10f;
     public float flyAnimationDuration = 25f;
 
-    private readonly List<Tween?> fanAnims = [];
+    private readonly List<Tween?> _fanAnims = [];
     private PlayerController? _playerController;
-    private Status status;
-    private bool flyStopping;
+    private Status _status;
+    private bool _flyStopping;
 
-    public Status CurrentStatus => status;
+    public Status CurrentStatus => _status;
 
-    public bool IsLanding => flyStopping;
+    public bool IsLanding => _flyStopping;
 
     protected override void Awake() => _playerController = GetComponent<PlayerController>();
 
     protected override void OnEnable()
     {
-        fanAnims.Clear();
-        fanAnims.AddRange(new Tween?[fans.Count]);
+        _fanAnims.Clear();
+        _fanAnims.AddRange(new Tween?[fans.Count]);
         Idle();
         if (_playerController is { } controller)
         {
@@ -53,11 +53,11 @@ public sealed class FlyingRoverBehaviour : Component
 
     protected override void OnDisable()
     {
-        foreach (var anim in fanAnims)
+        foreach (var anim in _fanAnims)
         {
             anim?.Kill();
         }
-        fanAnims.Clear();
+        _fanAnims.Clear();
         if (_playerController is { } controller)
         {
             controller.onSpecialAction -= Flying;
@@ -71,7 +71,7 @@ public sealed class FlyingRoverBehaviour : Component
     /// <summary>The take-off (the controller's special action).</summary>
     public void Flying()
     {
-        if (status != Status.FLY && Rover.Current is { } rover)
+        if (_status != Status.FLY && Rover.Current is { } rover)
         {
             ZoomCamera(CameraZoom);
             var riding = rover.IsRiding;
@@ -94,24 +94,24 @@ public sealed class FlyingRoverBehaviour : Component
                 }
             });
         }
-        status = Status.FLY;
+        _status = Status.FLY;
         AnimateFans(flyAnimationDuration);
     }
 
     /// <summary>The landing while flying (one at a time); otherwise the fans idle.</summary>
     public void Idle()
     {
-        if (status != Status.FLY)
+        if (_status != Status.FLY)
         {
-            status = Status.IDLE;
+            _status = Status.IDLE;
             AnimateFans(idleAnimationDuration);
             return;
         }
-        if (flyStopping || Rover.Current is not { } rover)
+        if (_flyStopping || Rover.Current is not { } rover)
         {
             return;
         }
-        flyStopping = true;
+        _flyStopping = true;
         var riding = rover.IsRiding;
         ZoomCamera(-CameraZoom);
         foreach (var shadow in Shadows)
@@ -133,25 +133,25 @@ public sealed class FlyingRoverBehaviour : Component
             {
                 rover.Pause(0.5f);
             }
-            status = Status.IDLE;
+            _status = Status.IDLE;
             AnimateFans(idleAnimationDuration);
-            flyStopping = false;
+            _flyStopping = false;
         });
     }
 
     public void Turn()
     {
-        if (status == Status.FLY)
+        if (_status == Status.FLY)
         {
             return;
         }
-        status = Status.TURN;
+        _status = Status.TURN;
         AnimateFans(turnAnimationDuration);
     }
 
     public void EndTurn()
     {
-        if (status != Status.FLY)
+        if (_status != Status.FLY)
         {
             Idle();
         }
@@ -160,9 +160,9 @@ public sealed class FlyingRoverBehaviour : Component
     /// <summary>Spins one fan a full turn clockwise every <paramref name="speed"/> seconds, from where it stands, for ever.</summary>
     public void AnimateFan(int index, float speed)
     {
-        fanAnims[index]?.Kill();
+        _fanAnims[index]?.Kill();
         var fan = fans[index].Transform;
-        fanAnims[index] = Tween.By(() => fan.LocalEulerZ, z => fan.LocalEulerZ = z, -360f, speed)
+        _fanAnims[index] = Tween.By(() => fan.LocalEulerZ, z => fan.LocalEulerZ = z, -360f, speed)
             .SetTarget(fan)
             .SetEase(Ease.Linear)
             .SetLoops(-1);
@@ -170,7 +170,7 @@ public sealed class FlyingRoverBehaviour : Component
 
     private void AnimateFans(float speed)
     {
-        for (var i = 0; i < fans.Count && i < fanAnims.Count; i++)
+        for (var i = 0; i < fans.Count && i < _fanAnims.Count; i++)
         {
             AnimateFan(i, speed);
         }

@@ -10,39 +10,39 @@ public sealed partial class PlayerController
     /// <summary>A new target: the marker goes there and the rover turns toward it when the heading changed.</summary>
     private void OnSendTarget(Vector2 point)
     {
-        if (rover is null)
+        if (_rover is null)
         {
             return;
         }
         ShowTarget(point);
-        lastTargetPoint = point;
-        var heading = Heading(rover.Transform.Position2D, point);
-        if (rover.CanRide)
+        _lastTargetPoint = point;
+        var heading = Heading(_rover.Transform.Position2D, point);
+        if (_rover.CanRide)
         {
-            rover.Ride();
+            _rover.Ride();
         }
         // Also when the rover no longer points where it last aimed (a rock knocked it aside), so a tap
         // straight ahead of it turns it back rather than letting it drive on crooked.
-        var pointing = MathF.Abs(WrapSigned(heading - rover.Transform.EulerZ)) <= 1f;
-        if (MathF.Abs(targetRotation - heading) > 1f || !pointing)
+        var pointing = MathF.Abs(WrapSigned(heading - _rover.Transform.EulerZ)) <= 1f;
+        if (MathF.Abs(_targetRotation - heading) > 1f || !pointing)
         {
-            targetRotation = heading;
-            startRotation = WrapSigned(Wrap360(rover.Transform.EulerZ));
-            turned = 0f;
-            lastTurnRotation = rover.Transform.EulerZ;
-            steeringAmount = SteerToward(heading, startRotation);
+            _targetRotation = heading;
+            _startRotation = WrapSigned(Wrap360(_rover.Transform.EulerZ));
+            _turned = 0f;
+            _lastTurnRotation = _rover.Transform.EulerZ;
+            _steeringAmount = SteerToward(heading, _startRotation);
             onStartTurn?.Invoke();
         }
     }
 
     private void ShowTarget(Vector2 point)
     {
-        if (targetPrefab is null || rover is null)
+        if (targetPrefab is null || _rover is null)
         {
             return;
         }
         var marker = Instantiate(targetPrefab, new Vector3(point, 0f), Quaternion.Identity, null);
-        var perks = rover.Type.Perks;
+        var perks = _rover.Type.Perks;
         if (perks.TargetImage is not null && marker.GetComponent<SpriteRenderer>() is { } image)
         {
             image.Sprite = perks.TargetImage;
@@ -56,32 +56,32 @@ public sealed partial class PlayerController
 
     private void OnSendSpecialAction(RoverPerk roverPerk)
     {
-        if (rover is null)
+        if (_rover is null)
         {
             return;
         }
-        var t = rover.Type.Perks.MainPerkLifetime;
+        var t = _rover.Type.Perks.MainPerkLifetime;
         switch (roverPerk)
         {
             case RoverPerk.SHIELD:
-                rover.ShieldUp(t);
+                _rover.ShieldUp(t);
                 break;
             case RoverPerk.FLY:
-                rover.FlyUp(t);
+                _rover.FlyUp(t);
                 t -= 1f;
-                rideAudioSource?.Pause();
+                _rideAudioSource?.Pause();
                 break;
             case RoverPerk.SPEEDUP:
-                rover.SpeedUp(t);
+                _rover.SpeedUp(t);
                 break;
         }
 
         SceneObject? effect = null;
         if (specialActionObjectPrefab is not null)
         {
-            effect = Instantiate(specialActionObjectPrefab, rover.Transform.Position, Quaternion.Identity, null);
+            effect = Instantiate(specialActionObjectPrefab, _rover.Transform.Position, Quaternion.Identity, null);
             var follower = effect.AddComponent<Follower>();
-            follower.target = rover.Transform;
+            follower.target = _rover.Transform;
             follower.HorizontalMove = true;
             follower.Speed = 99f;
             var destroyer = effect.AddComponent<Destroyer>();
@@ -90,7 +90,7 @@ public sealed partial class PlayerController
             destroyer.Action = Destroyer.DestroyAction.DESTROY;
         }
         if (specialActionSoundFx is not null && SoundSystem.Current is { } sounds &&
-            sounds.PlayAt(specialActionSoundFx, rover.SceneObject, SoundGroup.EFFECT) is { } source)
+            sounds.PlayAt(specialActionSoundFx, _rover.SceneObject, SoundGroup.EFFECT) is { } source)
         {
             sounds.SmoothStop(source, 0.7f, t - 0.7f, destroy: true);
         }
@@ -129,7 +129,7 @@ public sealed partial class PlayerController
     {
         var q = wheel.LocalRotation;
         var z = q.Z + ((inverse ? -1f : 1f) * steeringAmount * Time.FixedDeltaTime * -0.5f);
-        q.Z = Math.Clamp(z, wheelRotationDefault - rotationLimit, wheelRotationDefault + rotationLimit);
+        q.Z = Math.Clamp(z, _wheelRotationDefault - rotationLimit, _wheelRotationDefault + rotationLimit);
         wheel.LocalRotation = q;
     }
 
@@ -140,7 +140,7 @@ public sealed partial class PlayerController
             if (wheel is not null)
             {
                 var q = wheel.LocalRotation;
-                q.Z = wheelRotationDefault;
+                q.Z = _wheelRotationDefault;
                 wheel.LocalRotation = q;
             }
         }

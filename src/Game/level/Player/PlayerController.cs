@@ -35,23 +35,23 @@ public sealed partial class PlayerController : Component
     public bool wheelBackInverse;
     public float wheelBackRotationLimit = 0.075f;
 
-    private Rigidbody2D? rb;
-    private Rover? rover;
-    private AudioSource? rideAudioSource;
-    private Animator[] wheelAnimators = [];
-    private TrackSpawner[] trackSpawners = [];
-    private float steeringAmount;
-    private bool isTurn;
-    private float targetRotation;
-    private float startRotation;
+    private Rigidbody2D? _rb;
+    private Rover? _rover;
+    private AudioSource? _rideAudioSource;
+    private Animator[] _wheelAnimators = [];
+    private TrackSpawner[] _trackSpawners = [];
+    private float _steeringAmount;
+    private bool _isTurn;
+    private float _targetRotation;
+    private float _startRotation;
 
     // The turn so far, in its own direction, and the rotation it was last measured at.
-    private float turned;
-    private float lastTurnRotation;
-    private Vector2 lastTargetPoint;
-    private Vector2 prevPosition;
-    private float wheelRotationDefault;
-    private int inSafeArea;
+    private float _turned;
+    private float _lastTurnRotation;
+    private Vector2 _lastTargetPoint;
+    private Vector2 _prevPosition;
+    private float _wheelRotationDefault;
+    private int _inSafeArea;
 
     public event Action? onStartTurn;
 
@@ -62,21 +62,21 @@ public sealed partial class PlayerController : Component
     public event Action? onEndSpecialAction;
 
     /// <summary>+1 turning counter-clockwise, −1 clockwise, 0 straight.</summary>
-    public float SteeringAmount => steeringAmount;
+    public float SteeringAmount => _steeringAmount;
 
-    public bool IsTurn => isTurn;
+    public bool IsTurn => _isTurn;
 
-    public float TargetRotation => targetRotation;
+    public float TargetRotation => _targetRotation;
 
-    public Vector2 LastTargetPoint => lastTargetPoint;
+    public Vector2 LastTargetPoint => _lastTargetPoint;
 
     /// <summary>How far the front wheel is turned from straight ahead (its rotation's z component).</summary>
-    public float WheelTurn => (wheelFrontLeft ?? wheelFrontRight)?.LocalRotation.Z - wheelRotationDefault ?? 0f;
+    public float WheelTurn => (wheelFrontLeft ?? wheelFrontRight)?.LocalRotation.Z - _wheelRotationDefault ?? 0f;
 
     protected override void Awake()
     {
-        wheelAnimators = [.. GetComponentsInChildren<Animator>(includeInactive: true)];
-        foreach (var animator in wheelAnimators)
+        _wheelAnimators = [.. GetComponentsInChildren<Animator>(includeInactive: true)];
+        foreach (var animator in _wheelAnimators)
         {
             animator.Enabled = false;
         }
@@ -106,88 +106,88 @@ public sealed partial class PlayerController : Component
 
     protected override void Start()
     {
-        rover = GetComponent<Rover>() ?? Rover.Current;
-        if (rover is null)
+        _rover = GetComponent<Rover>() ?? Rover.Current;
+        if (_rover is null)
         {
             return;
         }
-        rb = rover.GetComponent<Rigidbody2D>();
-        prevPosition = rb?.Position ?? rover.Transform.Position2D;
-        rideAudioSource = GetComponent<AudioSource>();
-        trackSpawners = [.. rover.GetComponentsInChildren<TrackSpawner>(includeInactive: true)];
-        foreach (var spawner in trackSpawners)
+        _rb = _rover.GetComponent<Rigidbody2D>();
+        _prevPosition = _rb?.Position ?? _rover.Transform.Position2D;
+        _rideAudioSource = GetComponent<AudioSource>();
+        _trackSpawners = [.. _rover.GetComponentsInChildren<TrackSpawner>(includeInactive: true)];
+        foreach (var spawner in _trackSpawners)
         {
-            spawner.SetRigidbody(rb);
+            spawner.SetRigidbody(_rb);
         }
         var wheel = wheelFrontLeft ?? wheelFrontRight;
-        wheelRotationDefault = wheel?.LocalRotation.Z ?? 0f;
+        _wheelRotationDefault = wheel?.LocalRotation.Z ?? 0f;
     }
 
     protected override void Update()
     {
-        if (rover is null)
+        if (_rover is null)
         {
             return;
         }
-        if (rover.IsStopped)
+        if (_rover.IsStopped)
         {
-            steeringAmount = 0f;
+            _steeringAmount = 0f;
         }
-        if (!rover.IsRiding)
+        if (!_rover.IsRiding)
         {
             return;
         }
-        isTurn = MathF.Abs(steeringAmount) > 0.025f;
-        if (!isTurn)
+        _isTurn = MathF.Abs(_steeringAmount) > 0.025f;
+        if (!_isTurn)
         {
             return;
         }
-        var position = rover.Transform.Position2D;
-        var bearing = Bearing(position, lastTargetPoint);
-        targetRotation = bearing;
-        var rotation = rover.Transform.EulerZ;
-        turned += TurnedBy(lastTurnRotation, rotation, steeringAmount);
-        lastTurnRotation = rotation;
-        if (TurnEnded(startRotation, bearing, turned, steeringAmount))
+        var position = _rover.Transform.Position2D;
+        var bearing = Bearing(position, _lastTargetPoint);
+        _targetRotation = bearing;
+        var rotation = _rover.Transform.EulerZ;
+        _turned += TurnedBy(_lastTurnRotation, rotation, _steeringAmount);
+        _lastTurnRotation = rotation;
+        if (TurnEnded(_startRotation, bearing, _turned, _steeringAmount))
         {
-            steeringAmount = 0f;
-            isTurn = false;
+            _steeringAmount = 0f;
+            _isTurn = false;
             onEndTurn?.Invoke();
         }
     }
 
     protected override void FixedUpdate()
     {
-        if (rover is null || rb is null || !rover.IsRiding)
+        if (_rover is null || _rb is null || !_rover.IsRiding)
         {
             return;
         }
-        var s = rover.Speed;
-        if (isTurn)
+        var s = _rover.Speed;
+        if (_isTurn)
         {
-            s *= rover.Type.TurnSpeedFactor;
+            s *= _rover.Type.TurnSpeedFactor;
         }
-        var position = rb.Position;
-        rover.SpendFuel(Time.FixedDeltaTime, Vector2.Distance(prevPosition, position), isTurn);
+        var position = _rb.Position;
+        _rover.SpendFuel(Time.FixedDeltaTime, Vector2.Distance(_prevPosition, position), _isTurn);
 
-        var flying = rover.IsFlying;
+        var flying = _rover.IsFlying;
         // A rover without speed neither pushes nor steers (steering scales by the speed reached).
         if (s > 0f)
         {
             var up = Transform.Up;
-            rb.AddForce(new Vector2(up.X, up.Y) * s);
-            if (isTurn)
+            _rb.AddForce(new Vector2(up.X, up.Y) * s);
+            if (_isTurn)
             {
-                rb.Rotation += steeringAmount * (rb.Velocity.Length() / s) * rover.Type.SteeringSpeed * (flying ? 2f : 1f);
+                _rb.Rotation += _steeringAmount * (_rb.Velocity.Length() / s) * _rover.Type.SteeringSpeed * (flying ? 2f : 1f);
             }
         }
-        if (isTurn)
+        if (_isTurn)
         {
             if (!flying)
             {
-                RotateWheels(wheelFrontLeft, wheelFrontRight, steeringAmount, wheelFrontInverse, wheelFrontRotationLimit);
-                RotateWheels(wheelMiddleLeft, wheelMiddleRight, steeringAmount, wheelMiddleInverse, wheelMiddleRotationLimit);
-                RotateWheels(wheelBackLeft, wheelBackRight, steeringAmount, wheelBackInverse, wheelBackRotationLimit);
+                RotateWheels(wheelFrontLeft, wheelFrontRight, _steeringAmount, wheelFrontInverse, wheelFrontRotationLimit);
+                RotateWheels(wheelMiddleLeft, wheelMiddleRight, _steeringAmount, wheelMiddleInverse, wheelMiddleRotationLimit);
+                RotateWheels(wheelBackLeft, wheelBackRight, _steeringAmount, wheelBackInverse, wheelBackRotationLimit);
             }
         }
         else
@@ -195,12 +195,12 @@ public sealed partial class PlayerController : Component
             StraightenWheels();
         }
 
-        foreach (var spawner in trackSpawners)
+        foreach (var spawner in _trackSpawners)
         {
             spawner.SceneObject.SetActive(!flying);
         }
 
-        if (MathF.Abs(steeringAmount) < 0.01f)
+        if (MathF.Abs(_steeringAmount) < 0.01f)
         {
             // One pending switch-off at a time, not one queued each step.
             if (!IsInvoking(nameof(DisableDustWheels)))
@@ -213,18 +213,18 @@ public sealed partial class PlayerController : Component
             CancelInvoke(nameof(DisableDustWheels));
             SetDustWheels(true);
         }
-        prevPosition = rb.Position;
+        _prevPosition = _rb.Position;
     }
 
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (other.CompareTag(SafeAreaTag))
         {
-            inSafeArea++;
+            _inSafeArea++;
         }
-        else if (other.CompareTag(DangerAreaTag) && inSafeArea == 0)
+        else if (other.CompareTag(DangerAreaTag) && _inSafeArea == 0)
         {
-            rover?.ApplyBrakeDamage(other.SceneObject);
+            _rover?.ApplyBrakeDamage(other.SceneObject);
         }
     }
 
@@ -232,7 +232,7 @@ public sealed partial class PlayerController : Component
     {
         if (other.CompareTag(SafeAreaTag))
         {
-            inSafeArea--;
+            _inSafeArea--;
         }
     }
 
@@ -242,25 +242,25 @@ public sealed partial class PlayerController : Component
 
     private void OnStop()
     {
-        rideAudioSource?.Stop();
+        _rideAudioSource?.Stop();
         SetAnimators(false);
     }
 
     private void OnRide()
     {
-        if (rover?.IsFlying == true)
+        if (_rover?.IsFlying == true)
         {
             return;
         }
-        rideAudioSource?.Play();
+        _rideAudioSource?.Play();
         SetAnimators(true);
     }
 
     private void OnBrake()
     {
-        if (rover is not null)
+        if (_rover is not null)
         {
-            SoundSystem.Current?.PlayAt("playerFall", rover.SceneObject);
+            SoundSystem.Current?.PlayAt("playerFall", _rover.SceneObject);
         }
         SetSmoke(true);
     }
@@ -278,7 +278,7 @@ public sealed partial class PlayerController : Component
 
     private void SetAnimators(bool enabled)
     {
-        foreach (var animator in wheelAnimators)
+        foreach (var animator in _wheelAnimators)
         {
             animator.Enabled = enabled;
         }

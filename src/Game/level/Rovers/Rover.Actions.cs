@@ -8,7 +8,7 @@ public sealed partial class Rover
     private readonly EffectEnd _flyEnd = new();
     private readonly EffectEnd _signalEnd = new();
 
-    public bool CanSpendSpecialAction() => perkCharges > 0;
+    public bool CanSpendSpecialAction() => _perkCharges > 0;
 
     /// <summary>Pays for the model's special action and announces it (the controller starts the effect). Returns the energy paid, 0 when nothing happened.</summary>
     public float SendSpecialAction()
@@ -18,7 +18,7 @@ public sealed partial class Rover
         {
             return 0f;
         }
-        if (perkCharges <= 0)
+        if (_perkCharges <= 0)
         {
             Notifications.Warning("All charges are over ...", Notifications.Animation.NONE);
             return 0f;
@@ -34,7 +34,7 @@ public sealed partial class Rover
             return 0f;
         }
         onSendSpecialAction?.Invoke(perk);
-        perkCharges--;
+        _perkCharges--;
         return cost;
     }
 
@@ -42,33 +42,33 @@ public sealed partial class Rover
     public void ShieldUp(float time)
     {
         ShowText("Shield Enabled", Type.Perks.MainPerkIcon, new(0f, 0.75f));
-        shieldEnabled = true;
+        _shieldEnabled = true;
         _shieldEnd.Extend(this, time + 2f, ShieldDown);
     }
 
-    public void ShieldDown() => shieldEnabled = false;
+    public void ShieldDown() => _shieldEnabled = false;
 
     public void SpeedUp(float time)
     {
         ShowText("Speed Up +50%", Type.Perks.MainPerkIcon, new(0f, 0.75f));
-        additionalSpeed = 0.5f * MaxSpeed;
+        _additionalSpeed = 0.5f * MaxSpeed;
         _speedEnd.Extend(this, time, SpeedDown);
     }
 
-    public void SpeedDown() => additionalSpeed = 0f;
+    public void SpeedDown() => _additionalSpeed = 0f;
 
     /// <summary>In the air: shielded, faster, cheap turns; the flying visuals land it (and call <see cref="FlyDown"/> again).</summary>
     public void FlyUp(float time)
     {
         ShowText("Takeoff", Type.Perks.MainPerkIcon, new(0f, 0.75f));
         IsFlying = true;
-        shieldEnabled = true;
+        _shieldEnabled = true;
         _flyEnd.Extend(this, time, FlyDown);
     }
 
     public void FlyDown()
     {
-        shieldEnabled = false;
+        _shieldEnabled = false;
         IsFlying = false;
     }
 
@@ -104,9 +104,9 @@ public sealed partial class Rover
     /// <summary>Out of the camera's extended view: the connection is lost and the attempt ends.</summary>
     public void DeactivateActor()
     {
-        lostConnection = true;
+        _lostConnection = true;
         ChangeState(State.STOP);
-        locked = true;
+        _locked = true;
         After(0.2f, () =>
         {
             Notifications.Message("Lost connection ...", Notifications.Type.ERROR, Notifications.Animation.FLASHING, null, 9999f);

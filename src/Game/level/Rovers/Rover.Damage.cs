@@ -10,29 +10,29 @@ public sealed partial class Rover
     /// </summary>
     public bool ApplyDamage(int damage, SceneObject? other)
     {
-        if (IsFlying || broken)
+        if (IsFlying || _broken)
         {
             return false;
         }
         var perks = Type.Perks;
-        var d = (int)(damageFactor * damage);
-        if (!shieldEnabled || d < 0)
+        var d = (int)(_damageFactor * damage);
+        if (!_shieldEnabled || d < 0)
         {
             if (d >= 0 && d < perks.MinDamageDone)
             {
                 return true;
             }
-            health = Math.Min(health - d, maxHealth);
-            if (health <= 0)
+            _health = Math.Min(_health - d, _maxHealth);
+            if (_health <= 0)
             {
-                health = 0;
+                _health = 0;
                 Brake();
             }
             else if (d >= perks.StoppedAtDamage)
             {
                 Pause(perks.StoppedAtDamageDelay);
             }
-            onApplyDamage?.Invoke(d, health, maxHealth);
+            onApplyDamage?.Invoke(d, _health, _maxHealth);
             ShowResourceChange(ResourceDamage, -d, RandomOffset(0f, 1f, 0.75f, 1.75f));
             if (d <= -1)
             {
@@ -72,19 +72,19 @@ public sealed partial class Rover
         {
             return false;
         }
-        if (shieldEnabled)
+        if (_shieldEnabled)
         {
             return true;
         }
-        fuelTankDamageFactor += damageFactor;
+        _fuelTankDamageFactor += damageFactor;
         var n = (int)MathF.Round(damageFactor * 100f);
         ShowResourceChange(ResourceEnergy, -n, new(-1f, 1.75f), "%");
         After(1.5f, () => Notifications.Warning(L18n.T("Battery damage by") + " " + n + "%", Notifications.Animation.TEXT));
-        if (fuelAmount > FuelTankSizeWithDamage)
+        if (_fuelAmount > FuelTankSizeWithDamage)
         {
-            fuelAmount = FuelTankSizeWithDamage;
+            _fuelAmount = FuelTankSizeWithDamage;
         }
-        onFuelTankDamage?.Invoke(damageFactor, fuelTankDamageFactor);
+        onFuelTankDamage?.Invoke(damageFactor, _fuelTankDamageFactor);
         return true;
     }
 
@@ -104,13 +104,13 @@ public sealed partial class Rover
 
     private void Brake(bool fall)
     {
-        if (broken)
+        if (_broken)
         {
             return;
         }
-        health = 0;
-        broken = true;
-        fell = fall;
+        _health = 0;
+        _broken = true;
+        _fell = fall;
         ChangeState(State.STOP);
         onBrake?.Invoke();
         Notifications.Error(fall ? FellText : BrokenText, Notifications.Animation.TEXT);
@@ -123,8 +123,8 @@ public sealed partial class Rover
         {
             throw new ArgumentException("must be > 0", nameof(addHealth));
         }
-        health = Math.Min(health + addHealth, maxHealth);
-        onRepair?.Invoke(addHealth, health, maxHealth);
+        _health = Math.Min(_health + addHealth, _maxHealth);
+        onRepair?.Invoke(addHealth, _health, _maxHealth);
     }
 
     /// <summary>Ends the attempt after <paramref name="timeout"/> seconds unless the rover can ride again by then.</summary>

@@ -10,11 +10,11 @@ public sealed partial class Rover
     /// </summary>
     public void ChangeState(State newState)
     {
-        if (newState == state || (newState == State.RIDE && (finished || broken || lostConnection)))
+        if (newState == _state || (newState == State.RIDE && (_finished || _broken || _lostConnection)))
         {
             return;
         }
-        state = newState;
+        _state = newState;
         if (newState == State.RIDE)
         {
             onRide?.Invoke();
@@ -40,17 +40,17 @@ public sealed partial class Rover
             return;
         }
         ChangeState(State.STOP);
-        pauses++;
+        _pauses++;
         After(time, () =>
         {
-            pauses--;
+            _pauses--;
             Ride();
         });
         After(1.1f * time, () =>
         {
-            if (Transform.Position.Y < lastSendTarget.Y - 1f)
+            if (Transform.Position.Y < _lastSendTarget.Y - 1f)
             {
-                onSendTarget?.Invoke(lastSendTarget);
+                onSendTarget?.Invoke(_lastSendTarget);
             }
         });
     }
@@ -82,7 +82,7 @@ public sealed partial class Rover
             Notifications.Warning("Not enough energy ...", Notifications.Animation.FLASHING);
             return 0f;
         }
-        lastSendTarget = position;
+        _lastSendTarget = position;
         PlaySound("sendTarget");
         onSendTarget?.Invoke(position);
         GameFeedback.ShowAtResource(position, ResourceEnergy, -(int)MathF.Round(ApplyEnergySaving(cost, false, false)), new(0f, 0.5f));
@@ -93,12 +93,12 @@ public sealed partial class Rover
     public void Finish()
     {
         ChangeState(State.STOP);
-        finished = true;
-        locked = true;
+        _finished = true;
+        _locked = true;
         onFinish?.Invoke();
     }
 
-    public void Lock() => locked = true;
+    public void Lock() => _locked = true;
 
-    public void Unlock() => locked = false;
+    public void Unlock() => _locked = false;
 }

@@ -9,15 +9,15 @@ public sealed partial class Rover
     public const string BrokenText = "The rover is broken";
     public const string FellText = "The rover fell into a chasm";
 
-    private int pauses;
-    private bool strandedWait;
+    private int _pauses;
+    private bool _strandedWait;
 
     /// <summary>
     /// Standing still, free to take a tap, but without the energy a target costs: no tap can move it again.
     /// A hazard's pause, a message holding it, the finish or a breakdown are not this.
     /// </summary>
     public bool IsStranded =>
-        IsStopped && !locked && pauses == 0 && !finished && !broken && !lostConnection && Type.FuelPerSendRequest > fuelAmount;
+        IsStopped && !_locked && _pauses == 0 && !_finished && !_broken && !_lostConnection && Type.FuelPerSendRequest > _fuelAmount;
 
     protected override void Update()
     {
@@ -27,9 +27,9 @@ public sealed partial class Rover
 
     private void WatchStranded()
     {
-        if (IsStranded && !strandedWait)
+        if (IsStranded && !_strandedWait)
         {
-            strandedWait = true;
+            _strandedWait = true;
             Notifications.Error(NoEnergyText, Notifications.Animation.TEXT);
             StartRoutine(StrandedGameOver());
         }
@@ -41,6 +41,6 @@ public sealed partial class Rover
         // An attempt ended here stays ended; a rover that went on may be stranded again later.
         var ends = !CanRide || IsStranded;
         GameOver();
-        strandedWait = ends;
+        _strandedWait = ends;
     }
 }

@@ -13,11 +13,11 @@ public sealed partial class Rover
     /// <summary>"Low energy" at or below this share of the undamaged tank.</summary>
     public const float LowEnergyShare = 0.19f;
 
-    private float distancePeriod;
-    private float distancePeriodTime;
-    private bool notifyLowEnergy;
-    private bool notifyZeroEnergy;
-    private bool notifySystemOverload;
+    private float _distancePeriod;
+    private float _distancePeriodTime;
+    private bool _notifyLowEnergy;
+    private bool _notifyZeroEnergy;
+    private bool _notifySystemOverload;
 
     /// <summary>
     /// The cost of one riding physics step (the controller calls it with the step's time, the distance
@@ -40,17 +40,17 @@ public sealed partial class Rover
 
     private void TrackDistance(float timeSpend, float distance)
     {
-        this.distance += distance;
-        distancePeriod += distance;
-        distancePeriodTime += timeSpend;
+        _distance += distance;
+        _distancePeriod += distance;
+        _distancePeriodTime += timeSpend;
     }
 
     /// <summary>Once per window, when the average speed over more than a second is below the overload speed.</summary>
     private void WarnOfOverload()
     {
-        if (!notifySystemOverload && distancePeriodTime > 1f && distancePeriod / distancePeriodTime < OverloadSpeed)
+        if (!_notifySystemOverload && _distancePeriodTime > 1f && _distancePeriod / _distancePeriodTime < OverloadSpeed)
         {
-            notifySystemOverload = true;
+            _notifySystemOverload = true;
             Notifications.Warning("Systems are overloaded", Notifications.Animation.FLASHING);
         }
     }
@@ -58,14 +58,14 @@ public sealed partial class Rover
     /// <summary>At the end of a stall window: too slow over it, and the rover stalls; else the next window begins.</summary>
     private bool Stalled()
     {
-        if (distancePeriodTime > StallWindow)
+        if (_distancePeriodTime > StallWindow)
         {
-            if (distancePeriod / distancePeriodTime < StallSpeed)
+            if (_distancePeriod / _distancePeriodTime < StallSpeed)
             {
                 return true;
             }
-            distancePeriod = distancePeriodTime = 0f;
-            notifySystemOverload = false;
+            _distancePeriod = _distancePeriodTime = 0f;
+            _notifySystemOverload = false;
         }
         return false;
     }
@@ -85,17 +85,17 @@ public sealed partial class Rover
     private float SpendOnStep(float cost)
     {
         var spent = ApplyEnergySaving(cost, false, true);
-        fuelAmount -= spent;
-        onFuelChange?.Invoke(-spent, fuelAmount, fuelTankSize);
-        onStep?.Invoke(this.distance);
+        _fuelAmount -= spent;
+        onFuelChange?.Invoke(-spent, _fuelAmount, _fuelTankSize);
+        onStep?.Invoke(_distance);
         return spent;
     }
 
     private void StopWhenEmptyOrUnable()
     {
-        if (fuelAmount < 0f)
+        if (_fuelAmount < 0f)
         {
-            fuelAmount = 0f;
+            _fuelAmount = 0f;
             ChangeState(State.STOP);
         }
         else if (!CanRide)
@@ -107,29 +107,29 @@ public sealed partial class Rover
     /// <summary>Under one unit the game is over shortly; at or below the low share a warning, each once until the energy is back.</summary>
     private void WarnOfEnergyLeft()
     {
-        if (fuelAmount < 1f)
+        if (_fuelAmount < 1f)
         {
-            if (!notifyZeroEnergy)
+            if (!_notifyZeroEnergy)
             {
                 Notifications.Error(NoEnergyText, Notifications.Animation.TEXT);
-                notifyZeroEnergy = true;
+                _notifyZeroEnergy = true;
                 StartRoutine(GameOver(GameOverWait));
             }
         }
         else
         {
-            notifyZeroEnergy = false;
-            if (fuelAmount <= LowEnergyShare * fuelTankSize)
+            _notifyZeroEnergy = false;
+            if (_fuelAmount <= LowEnergyShare * _fuelTankSize)
             {
-                if (!notifyLowEnergy)
+                if (!_notifyLowEnergy)
                 {
                     Notifications.Warning("Low energy", Notifications.Animation.TEXT);
-                    notifyLowEnergy = true;
+                    _notifyLowEnergy = true;
                 }
             }
             else
             {
-                notifyLowEnergy = false;
+                _notifyLowEnergy = false;
             }
         }
     }
@@ -137,7 +137,7 @@ public sealed partial class Rover
     /// <summary>A one-off cost or a hazard's drain. Changes no state: an emptied tank is noticed by the next riding step.</summary>
     public bool SpendFuel(float amount, bool force, bool highlight)
     {
-        if (amount > fuelAmount && !force)
+        if (amount > _fuelAmount && !force)
         {
             return false;
         }
@@ -150,27 +150,27 @@ public sealed partial class Rover
         {
             ShowResourceChange(ResourceEnergy, -(int)spent, RandomOffset(0.5f, 1f, -1f, -0.5f));
         }
-        var left = fuelAmount - spent;
-        fuelAmount = left < 0.1f ? 0f : left;
-        onFuelChange?.Invoke(-spent, fuelAmount, fuelTankSize);
+        var left = _fuelAmount - spent;
+        _fuelAmount = left < 0.1f ? 0f : left;
+        onFuelChange?.Invoke(-spent, _fuelAmount, _fuelTankSize);
         return true;
     }
 
-    public bool CanSpendFuel(float amount) => fuelAmount >= ApplyEnergySaving(amount, false, true);
+    public bool CanSpendFuel(float amount) => _fuelAmount >= ApplyEnergySaving(amount, false, true);
 
     /// <summary>An amount after energy saving; <paramref name="reverse"/> adds the saving instead (energy pick-ups grow with it).</summary>
     public float ApplyEnergySaving(float amount, bool reverse, bool energyFactorEnabled) =>
-        (amount - (energySavingFactor * amount * (reverse ? -1f : 1f))) * (energyFactorEnabled ? energyFactor : 1f);
+        (amount - (_energySavingFactor * amount * (reverse ? -1f : 1f))) * (energyFactorEnabled ? _energyFactor : 1f);
 
     /// <summary>Adds energy up to the usable tank and sets a rover that can ride riding again.</summary>
     public void Refuel(int amount, bool highlight)
     {
-        fuelAmount += refuelFactor * amount;
-        if (fuelAmount > FuelTankSizeWithDamage)
+        _fuelAmount += _refuelFactor * amount;
+        if (_fuelAmount > FuelTankSizeWithDamage)
         {
-            fuelAmount = FuelTankSizeWithDamage;
+            _fuelAmount = FuelTankSizeWithDamage;
         }
-        onFuelChange?.Invoke(amount, fuelAmount, fuelTankSize);
+        onFuelChange?.Invoke(amount, _fuelAmount, _fuelTankSize);
         if (highlight)
         {
             PlaySound("refuel");

@@ -9,9 +9,9 @@ public sealed partial class Rover
     public const float SignalReach = 0.9f;
 
     /// <summary>The glitch at the edge is the rover's own, not a hazard's.</summary>
-    private bool edgeGlitch;
+    private bool _edgeGlitch;
 
-    private GlitchEffect? glitchEffect;
+    private GlitchEffect? _glitchEffect;
 
     /// <summary>
     /// The part of the camera's view the level shows in: the whole view, narrowed in a wide window to the
@@ -34,12 +34,12 @@ public sealed partial class Rover
 
     private void WatchSignal()
     {
-        if (!IsAlive(glitchEffect))
+        if (!IsAlive(_glitchEffect))
         {
-            glitchEffect = FindFirst<GlitchEffect>(includeInactive: true);
+            _glitchEffect = FindFirst<GlitchEffect>(includeInactive: true);
         }
         // Once the connection is lost the glitch stays: there is no picture to clear up.
-        if (lostConnection || Camera.Main is not { } camera || glitchEffect is not { } glitch)
+        if (_lostConnection || Camera.Main is not { } camera || _glitchEffect is not { } glitch)
         {
             return;
         }
@@ -47,7 +47,7 @@ public sealed partial class Rover
         if (beyond > 0f)
         {
             // A hazard's glitch plays out first; the edge's takes over when it ends.
-            if (glitch.Enabled && !edgeGlitch)
+            if (glitch.Enabled && !_edgeGlitch)
             {
                 return;
             }
@@ -56,11 +56,11 @@ public sealed partial class Rover
             glitch.ColorIntensity = strength;
             glitch.FlipIntensity = 0.5f * strength;
             glitch.Enabled = true;
-            edgeGlitch = true;
+            _edgeGlitch = true;
         }
-        else if (edgeGlitch)
+        else if (_edgeGlitch)
         {
-            edgeGlitch = false;
+            _edgeGlitch = false;
             if (!_signalEnd.IsRunning)
             {
                 glitch.Enabled = false;

@@ -21,35 +21,35 @@ public sealed partial class Rover : Component, IDamageable, IFuelTankDamageable,
 
     private static Rover? _current;
 
-    private State state = State.STOP;
-    private bool locked;
-    private bool lostConnection;
-    private bool broken;
-    private bool fell;
-    private bool finished;
+    private State _state = State.STOP;
+    private bool _locked;
+    private bool _lostConnection;
+    private bool _broken;
+    private bool _fell;
+    private bool _finished;
 
     [Setting]
-    private RoverType? type;
+    private RoverType? _type;
 
     // A template carries its model by uid: the model's asset names the template as its prototype, so
     // the template cannot load that asset while it is being built.
     [Setting]
-    private string typeUid = "";
+    private string _typeUid = "";
 
-    private float fuelAmount = -1f;
-    private int health = -1;
-    private int perkCharges;
-    private float distance;
-    private float additionalSpeed;
-    private float fuelTankDamageFactor;
-    private int maxHealth;
-    private int fuelTankSize;
-    private float energySavingFactor;
-    private float damageFactor = 1f;
-    private float energyFactor = 1f;
-    private float refuelFactor = 1f;
-    private bool shieldEnabled;
-    private Vector2 lastSendTarget;
+    private float _fuelAmount = -1f;
+    private int _health = -1;
+    private int _perkCharges;
+    private float _distance;
+    private float _additionalSpeed;
+    private float _fuelTankDamageFactor;
+    private int _maxHealth;
+    private int _fuelTankSize;
+    private float _energySavingFactor;
+    private float _damageFactor = 1f;
+    private float _energyFactor = 1f;
+    private float _refuelFactor = 1f;
+    private bool _shieldEnabled;
+    private Vector2 _lastSendTarget;
 
     /// <summary>The scene's rover, or null when there is none.</summary>
     public static Rover? Current => IsAlive(_current) ? _current : null;
@@ -58,8 +58,8 @@ public sealed partial class Rover : Component, IDamageable, IFuelTankDamageable,
 
     public RoverType Type
     {
-        get => type ??= AssetTypes.Get<RoverType>(typeUid) ?? throw new InvalidOperationException($"The rover '{Name}' has no rover model.");
-        set => type = value;
+        get => _type ??= AssetTypes.Get<RoverType>(_typeUid) ?? throw new InvalidOperationException($"The rover '{Name}' has no rover model.");
+        set => _type = value;
     }
 
     /// <summary>Sets the model by its uid, looked up on first use (for templates).</summary>
@@ -67,55 +67,55 @@ public sealed partial class Rover : Component, IDamageable, IFuelTankDamageable,
     {
         set
         {
-            typeUid = value;
-            type = null;
+            _typeUid = value;
+            _type = null;
         }
     }
 
     public float MaxSpeed => Type.MaxSpeed;
 
-    public float Speed => MaxSpeed + additionalSpeed + (IsFlying ? 0.25f * MaxSpeed : 0f);
+    public float Speed => MaxSpeed + _additionalSpeed + (IsFlying ? 0.25f * MaxSpeed : 0f);
 
-    public int MaxHealth => maxHealth;
+    public int MaxHealth => _maxHealth;
 
-    public int Health => health;
+    public int Health => _health;
 
-    public int PerkCharges => perkCharges;
+    public int PerkCharges => _perkCharges;
 
-    public bool IsLocked => locked;
+    public bool IsLocked => _locked;
 
-    public bool IsShieldEnabled => shieldEnabled;
+    public bool IsShieldEnabled => _shieldEnabled;
 
-    public bool IsBroken => broken;
+    public bool IsBroken => _broken;
 
     /// <summary>It broke by falling into a chasm.</summary>
-    public bool HasFallen => fell;
+    public bool HasFallen => _fell;
 
-    public bool IsConnectionLost => lostConnection;
+    public bool IsConnectionLost => _lostConnection;
 
-    public bool CanRide => fuelAmount > 0.01f && health > 0 && !lostConnection && !broken;
+    public bool CanRide => _fuelAmount > 0.01f && _health > 0 && !_lostConnection && !_broken;
 
-    public bool HasFuel => fuelAmount > 0.01f;
+    public bool HasFuel => _fuelAmount > 0.01f;
 
-    public float FuelAmount => fuelAmount;
+    public float FuelAmount => _fuelAmount;
 
-    public float FuelTankSize => fuelTankSize;
+    public float FuelTankSize => _fuelTankSize;
 
     /// <summary>The usable tank: the undamaged size less what tank damage took.</summary>
-    public float FuelTankSizeWithDamage => fuelTankSize - (fuelTankDamageFactor * fuelTankSize);
+    public float FuelTankSizeWithDamage => _fuelTankSize - (_fuelTankDamageFactor * _fuelTankSize);
 
-    public float FuelTankDamageFactor => fuelTankDamageFactor;
+    public float FuelTankDamageFactor => _fuelTankDamageFactor;
 
-    public float EnergySavingFactor => energySavingFactor;
+    public float EnergySavingFactor => _energySavingFactor;
 
     /// <summary>Total distance driven in this attempt, in world units.</summary>
-    public float Distance => distance;
+    public float Distance => _distance;
 
-    public Vector2 LastSendTarget => lastSendTarget;
+    public Vector2 LastSendTarget => _lastSendTarget;
 
-    public bool IsRiding => state == State.RIDE;
+    public bool IsRiding => _state == State.RIDE;
 
-    public bool IsStopped => state == State.STOP;
+    public bool IsStopped => _state == State.STOP;
 
     protected override void Awake()
     {
@@ -137,38 +137,38 @@ public sealed partial class Rover : Component, IDamageable, IFuelTankDamageable,
     protected override void Start()
     {
         var model = Type;
-        fuelAmount = model.FuelInitial > 0.001f ? MathF.Min(model.FuelInitial, model.FuelTankSize) : model.FuelTankSize;
-        if (health < 0)
+        _fuelAmount = model.FuelInitial > 0.001f ? MathF.Min(model.FuelInitial, model.FuelTankSize) : model.FuelTankSize;
+        if (_health < 0)
         {
-            health = model.InitialHealth;
+            _health = model.InitialHealth;
         }
-        perkCharges = model.Perks.MainPerkCharges;
+        _perkCharges = model.Perks.MainPerkCharges;
 
         if (Game.currentSession?.GetRoverOfPlanet(PlanetType.Current, model) is { } record)
         {
-            maxHealth = health = record.MaxHealth;
-            fuelTankSize = record.FuelTankSize;
-            fuelAmount = fuelTankSize;
-            perkCharges = record.PerkCharges;
-            energySavingFactor = record.EnergySavingFactor;
+            _maxHealth = _health = record.MaxHealth;
+            _fuelTankSize = record.FuelTankSize;
+            _fuelAmount = _fuelTankSize;
+            _perkCharges = record.PerkCharges;
+            _energySavingFactor = record.EnergySavingFactor;
         }
         else
         {
-            maxHealth = model.InitialHealth;
-            fuelTankSize = (int)model.FuelTankSize;
+            _maxHealth = model.InitialHealth;
+            _fuelTankSize = (int)model.FuelTankSize;
         }
 
         onStart?.Invoke(this);
-        onFuelChange?.Invoke(fuelAmount, fuelAmount, fuelTankSize);
-        onRepair?.Invoke(health, health, maxHealth);
+        onFuelChange?.Invoke(_fuelAmount, _fuelAmount, _fuelTankSize);
+        onRepair?.Invoke(_health, _health, _maxHealth);
     }
 
     /// <summary>The level's assistance for a struggling player (set by the level loader).</summary>
     public void ApplyFactors(float damageFactor, float energyFactor, float refuelFactor)
     {
-        this.damageFactor = damageFactor;
-        this.energyFactor = energyFactor;
-        this.refuelFactor = refuelFactor;
+        _damageFactor = damageFactor;
+        _energyFactor = energyFactor;
+        _refuelFactor = refuelFactor;
     }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time; it dies with the rover.</summary>

@@ -15,8 +15,8 @@ public sealed class TrackSpawner : Component, IPool<SceneObject>
 
     private readonly Queue<SceneObject> _pool = new();
     private readonly HashSet<SceneObject> _queued = [];
-    private Vector3? initialScale;
-    private Vector2? lastSpawnPos;
+    private Vector3? _initialScale;
+    private Vector2? _lastSpawnPos;
     private Rigidbody2D? _rb;
 
     /// <summary>How many spare marks wait for reuse.</summary>
@@ -46,7 +46,7 @@ public sealed class TrackSpawner : Component, IPool<SceneObject>
         {
             return;
         }
-        if (lastSpawnPos is { } last && Vector2.Distance(last, Transform.Position2D) <= SpawnDistance)
+        if (_lastSpawnPos is { } last && Vector2.Distance(last, Transform.Position2D) <= SpawnDistance)
         {
             return;
         }
@@ -76,10 +76,10 @@ public sealed class TrackSpawner : Component, IPool<SceneObject>
             mark = Instantiate(track, position, Engine.Transform.FromZDegrees(rotation), null);
             mark.GetComponent<IPoolObject<SceneObject>>()?.LinkToPool(this);
         }
-        initialScale ??= mark.Transform.LocalScale;
-        mark.Transform.LocalScale = new Vector3(initialScale.Value.X * trackScale.X, initialScale.Value.Y * trackScale.Y, 0f);
+        _initialScale ??= mark.Transform.LocalScale;
+        mark.Transform.LocalScale = new Vector3(_initialScale.Value.X * trackScale.X, _initialScale.Value.Y * trackScale.Y, 0f);
         mark.SetActive(true);
-        lastSpawnPos = Transform.Position2D;
+        _lastSpawnPos = Transform.Position2D;
     }
 
     /// <summary>Queues a mark for reuse; one already waiting is not queued twice.</summary>

@@ -80,7 +80,7 @@ public sealed class GameSessionData
 public sealed partial class GameSessionDataLevel
 {
     [JsonProperty("passings", Order = 1)]
-    private Dictionary<string, GameSessionDataLevelPassing> passings = [];
+    private Dictionary<string, GameSessionDataLevelPassing> _passings = [];
 
     [JsonProperty(Order = 2)]
     public DateTime lastPlayedAt;
@@ -92,10 +92,10 @@ public sealed partial class GameSessionDataLevel
     public int attempts;
 
     [JsonIgnore]
-    internal Dictionary<string, GameSessionDataLevelPassing> Passings => passings;
+    internal Dictionary<string, GameSessionDataLevelPassing> Passings => _passings;
 
     [OnDeserialized]
-    private void DropNulls(StreamingContext context) => passings ??= [];
+    private void DropNulls(StreamingContext context) => _passings ??= [];
 }
 
 /// <summary>One finished run (the best one of a rover on a level).</summary>

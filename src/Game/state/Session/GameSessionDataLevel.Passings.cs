@@ -13,11 +13,11 @@ public sealed partial class GameSessionDataLevel
         new() { mineralCollectedPercent = float.NaN, fuelCollectedPercent = float.NaN, damagePercent = float.NaN };
 
     public GameSessionDataLevelPassing? GetPassing(RoverType? rover) =>
-        rover is not null && passings.TryGetValue(rover.Uid, out var passing) ? passing : null;
+        rover is not null && _passings.TryGetValue(rover.Uid, out var passing) ? passing : null;
 
-    public bool HasPassing(RoverType? rover) => rover is not null && passings.ContainsKey(rover.Uid);
+    public bool HasPassing(RoverType? rover) => rover is not null && _passings.ContainsKey(rover.Uid);
 
-    public bool HasAnyPassing() => passings.Count > 0;
+    public bool HasAnyPassing() => _passings.Count > 0;
 
     /// <summary>
     /// Merges a finished run into the rover's best one, crediting the open game only with what improved:
@@ -26,7 +26,7 @@ public sealed partial class GameSessionDataLevel
     /// </summary>
     public GameSessionDataLevelPassingResult SetPassing(RoverType rover, GameSessionDataLevelPassing passing)
     {
-        var passedBefore = passings.TryGetValue(rover.Uid, out var old);
+        var passedBefore = _passings.TryGetValue(rover.Uid, out var old);
         var scoreImproved = !passedBefore || passing.score >= old.score;
         var mineralsImproved = !passedBefore || passing.minerals >= old.minerals;
         var result = new GameSessionDataLevelPassingResult
@@ -48,7 +48,7 @@ public sealed partial class GameSessionDataLevel
         merged.passedCount = old.passedCount + 1;
         unlocked = true;
         lastPlayedAt = DateTime.Now;
-        passings[rover.Uid] = merged;
+        _passings[rover.Uid] = merged;
         // Each credit saves the game: the run is stored first, so no save holds the money without it.
         var session = Game.currentSession;
         if (scoreImproved)

@@ -16,7 +16,7 @@ public sealed class SimpleDialog : Component
     public const float BackdropFadeDuration = 0.5f;
     public const float CloseDuration = 0.4f;
 
-    private static readonly PerEngineCache<string, SimpleDialog?> template = new();
+    private static readonly PerEngineCache<string, SimpleDialog?> Templates = new();
 
     public RectTransform? uiDialog;
     public Text? uiTitle;
@@ -38,7 +38,7 @@ public sealed class SimpleDialog : Component
     /// <summary>A new, hidden dialog over the whole main canvas.</summary>
     public static SimpleDialog Create()
     {
-        var prefab = template.GetOrLoad(TemplatePath, Resources.Load<SimpleDialog>)
+        var prefab = Templates.GetOrLoad(TemplatePath, Resources.Load<SimpleDialog>)
                      ?? throw new InvalidOperationException($"No dialog template at '{TemplatePath}'.");
         var parent = MainCanvas.Find()?.Canvas?.Transform;
         if (parent is null)

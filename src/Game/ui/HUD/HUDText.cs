@@ -14,7 +14,7 @@ public sealed class HUDText : Component, IFloatingText
     public const string TemplatePath = "GUI/HUDText";
 
     // Resource icons by code, a missing one warned about once.
-    private static readonly PerEngineCache<string, Sprite?> resourceIcons = new();
+    private static readonly PerEngineCache<string, Sprite?> ResourceIcons = new();
 
     /// <summary>Room left between texts shown in one frame, one under the other.</summary>
     public const float StackSpacing = 2f;
@@ -172,7 +172,7 @@ public sealed class HUDText : Component, IFloatingText
     private float Lifetime() =>
         GetComponents<TweenAnimation>().Select(a => a.Delay + (a.Duration * Math.Max(1, a.Loops))).DefaultIfEmpty(0f).Max();
 
-    private static Sprite? ResourceIcon(string resourceId) => resourceIcons.GetOrLoad(resourceId, id =>
+    private static Sprite? ResourceIcon(string resourceId) => ResourceIcons.GetOrLoad(resourceId, id =>
     {
         var icon = AssetTypes.Get<ResourceType>(id)?.Icon;
         if (icon is null)

@@ -1,8 +1,8 @@
-using Systems;
 using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Systems;
 
 /// <summary>
 /// One level of the grid: its number while unlocked, a lock, the passed and selected marks, the selected

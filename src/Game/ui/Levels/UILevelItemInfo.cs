@@ -1,6 +1,6 @@
-using Behaviour;
 using System.Globalization;
 using System.Text;
+using Behaviour;
 using Common;
 using Core.Common;
 using Engine;

@@ -18,7 +18,7 @@ public sealed partial class MenuController : Component, ILevelMenu
     public const float NearTime = 0.1f;
     public const float FarTime = 1.5f;
 
-    private static MenuController? current;
+    private static MenuController? _current;
 
     /// <summary>The planet marker the map is on.</summary>
     public UIPlanet? currentPlanet;
@@ -35,17 +35,17 @@ public sealed partial class MenuController : Component, ILevelMenu
     {
         get
         {
-            if (!IsAlive(current))
+            if (!IsAlive(_current))
             {
-                current = FindFirst<MenuController>();
+                _current = FindFirst<MenuController>();
             }
-            return current;
+            return _current;
         }
     }
 
     internal static void ResetForTests()
     {
-        current = null;
+        _current = null;
         lastTryRateUs = null;
         clock = () => DateTime.Now;
     }
@@ -54,20 +54,20 @@ public sealed partial class MenuController : Component, ILevelMenu
 
     protected override void Awake()
     {
-        if (IsAlive(current) && current != this)
+        if (IsAlive(_current) && _current != this)
         {
-            DestroyImmediate(current);
+            DestroyImmediate(_current);
         }
-        current = this;
+        _current = this;
         Application.Quitting += OnApplicationQuit;
     }
 
     protected override void OnDestroy()
     {
         Application.Quitting -= OnApplicationQuit;
-        if (current == this)
+        if (_current == this)
         {
-            current = null;
+            _current = null;
         }
     }
 

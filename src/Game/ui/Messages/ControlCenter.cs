@@ -1,6 +1,6 @@
-using Core.Systems;
 using Core.Common;
 using Core.Components;
+using Core.Systems;
 using Engine;
 using Engine.UI;
 using Systems;

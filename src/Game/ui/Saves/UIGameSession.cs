@@ -15,23 +15,23 @@ public sealed class UIGameSession : Component
     public Text? Mineral;
     public Image? Preview;
 
-    private GameSession? session;
+    private GameSession? _session;
     private string? _moneyFormat;
     private string? _mineralFormat;
 
     public GameSession? Session
     {
-        get => session;
+        get => _session;
         set
         {
-            session = value;
+            _session = value;
             Refresh();
         }
     }
 
     public void Refresh()
     {
-        if (session is null)
+        if (_session is null)
         {
             return;
         }
@@ -39,10 +39,10 @@ public sealed class UIGameSession : Component
         _mineralFormat ??= Mineral?.Value;
         if (Name is not null)
         {
-            Name.Value = session.Name ?? "";
+            Name.Value = _session.Name ?? "";
         }
         // A game whose planets are all gone shows no planet.
-        var planet = session.GetPlanetPoint()?.Region?.Planet ?? session.GetPlanet();
+        var planet = _session.GetPlanetPoint()?.Region?.Planet ?? _session.GetPlanet();
         if (Hint is not null)
         {
             Hint.Value = planet is null ? "" : L18n.T(planet.Name);
@@ -57,9 +57,9 @@ public sealed class UIGameSession : Component
 
     public void Resume()
     {
-        if (session is not null)
+        if (_session is not null)
         {
-            MenuController.Current?.ResumeGame(session);
+            MenuController.Current?.ResumeGame(_session);
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class UIGameSession : Component
     /// </summary>
     public void Delete()
     {
-        if (session is not { } asked)
+        if (_session is not { } asked)
         {
             return;
         }
@@ -88,7 +88,7 @@ public sealed class UIGameSession : Component
     {
         if (label is not null && format is not null)
         {
-            label.Value = format.Replace(UIResourceDisplay.Placeholder, session!.GetFormatted(resource), StringComparison.Ordinal);
+            label.Value = format.Replace(UIResourceDisplay.Placeholder, _session!.GetFormatted(resource), StringComparison.Ordinal);
         }
     }
 }

@@ -9,56 +9,56 @@ public sealed class UICountTextAnimation : Component
 
     public float duration = 1f;
 
-    private Text? uiText;
-    private string? lastText;
-    private int toValue;
-    private int value;
-    private bool animating;
-    private float time;
-    private float iterationTime;
+    private Text? _uiText;
+    private string? _lastText;
+    private int _toValue;
+    private int _value;
+    private bool _animating;
+    private float _time;
+    private float _iterationTime;
 
-    protected override void Awake() => uiText = GetComponent<Text>();
+    protected override void Awake() => _uiText = GetComponent<Text>();
 
     /// <summary>Starts a count to the text's current number; a text that is no integer starts nothing.</summary>
     public void Animate()
     {
-        value = 0;
-        time = 0f;
-        lastText = uiText?.Value;
-        if (int.TryParse(lastText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var target))
+        _value = 0;
+        _time = 0f;
+        _lastText = _uiText?.Value;
+        if (int.TryParse(_lastText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var target))
         {
-            toValue = target;
-            animating = true;
+            _toValue = target;
+            _animating = true;
         }
     }
 
     protected override void Update()
     {
-        if (uiText is null)
+        if (_uiText is null)
         {
             return;
         }
-        if (!animating)
+        if (!_animating)
         {
-            if (uiText.Value != lastText)
+            if (_uiText.Value != _lastText)
             {
                 Animate();
             }
             return;
         }
-        time += Time.DeltaTime;
-        iterationTime += Time.DeltaTime;
-        if (iterationTime <= WriteInterval)
+        _time += Time.DeltaTime;
+        _iterationTime += Time.DeltaTime;
+        if (_iterationTime <= WriteInterval)
         {
             return;
         }
-        iterationTime = 0f;
+        _iterationTime = 0f;
         // A zero duration shows the target at the first write rather than dividing by it.
-        value = duration > 0f ? Math.Min(toValue, (int)(time * toValue / duration)) : toValue;
-        uiText.Value = value.ToString(CultureInfo.InvariantCulture);
-        if (value == toValue)
+        _value = duration > 0f ? Math.Min(_toValue, (int)(_time * _toValue / duration)) : _toValue;
+        _uiText.Value = _value.ToString(CultureInfo.InvariantCulture);
+        if (_value == _toValue)
         {
-            animating = false;
+            _animating = false;
         }
     }
 }

@@ -10,13 +10,13 @@ public sealed class UIResourceDisplay : Component
     public ResourceType? resourceType;
     public string format = Placeholder;
 
-    private Text? text;
+    private Text? _text;
 
     public void Refresh(GameSession session)
     {
-        if (text is not null && resourceType is not null)
+        if (_text is not null && resourceType is not null)
         {
-            text.Value = format.Replace(Placeholder, session.GetFormatted(resourceType.Code), StringComparison.Ordinal);
+            _text.Value = format.Replace(Placeholder, session.GetFormatted(resourceType.Code), StringComparison.Ordinal);
         }
     }
 
@@ -29,8 +29,8 @@ public sealed class UIResourceDisplay : Component
 
     protected override void Awake()
     {
-        text = GetComponent<Text>();
-        format = text?.Value is { } written && written.Contains(Placeholder, StringComparison.Ordinal) ? written : Placeholder;
+        _text = GetComponent<Text>();
+        format = _text?.Value is { } written && written.Contains(Placeholder, StringComparison.Ordinal) ? written : Placeholder;
         RefreshOpenSession();
     }
 

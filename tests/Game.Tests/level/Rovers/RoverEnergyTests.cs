@@ -246,6 +246,6 @@ public sealed class RoverEnergyTests
     }
 
     internal static void SetSaving(global::Rover rover, float saving) =>
-        typeof(global::Rover).GetField("energySavingFactor", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+        typeof(global::Rover).GetField("_energySavingFactor", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
             .SetValue(rover, saving);
 }

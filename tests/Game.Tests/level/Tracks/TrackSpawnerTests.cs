@@ -2,8 +2,8 @@ using System.Numerics;
 using Core.Common;
 using Engine;
 using RoverFrontier.Tests.core;
-using Types;
 using Systems;
+using Types;
 
 namespace RoverFrontier.Tests.level.Tracks;
 

@@ -1,6 +1,6 @@
 using Engine.Backends.Headless;
-using Types;
 using Systems;
+using Types;
 
 namespace RoverFrontier.Tests.services.Ads;
 
@@ -48,7 +48,12 @@ public sealed class AdTiersTests : IDisposable
         Game.currentLanguage = () => "English";
         var ads = new GameAdsConfig
         {
-            Interval = 210, InitialInterval = 90, IntervalTier2 = 150, InitialIntervalTier2 = 60, IntervalTier3 = 90, InitialIntervalTier3 = 30,
+            Interval = 210,
+            InitialInterval = 90,
+            IntervalTier2 = 150,
+            InitialIntervalTier2 = 60,
+            IntervalTier3 = 90,
+            InitialIntervalTier3 = 30,
         };
 
         Assert.Equal(interval, ads.GetInterval());

@@ -4,8 +4,8 @@ using Engine.Backends.Headless;
 using Engine.Services;
 using Engine.Tests;
 using RoverFrontier.Tests.services.Analytics;
-using Types;
 using Systems;
+using Types;
 
 namespace RoverFrontier.Tests.services.Ads;
 
@@ -27,8 +27,15 @@ public sealed class SimpleAdsTests : IDisposable
         {
             Ads = new GameAdsConfig
             {
-                Interval = 210, InitialInterval = 90, IntervalTier2 = 150, InitialIntervalTier2 = 60, IntervalTier3 = 90, InitialIntervalTier3 = 30,
-                TestMode = true, InterstitialUnitId = "unit/live", InterstitialUnitIdTest = "unit/test",
+                Interval = 210,
+                InitialInterval = 90,
+                IntervalTier2 = 150,
+                InitialIntervalTier2 = 60,
+                IntervalTier3 = 90,
+                InitialIntervalTier3 = 30,
+                TestMode = true,
+                InterstitialUnitId = "unit/live",
+                InterstitialUnitIdTest = "unit/test",
             },
         };
         Game.platform = new FakePlatform("US");

@@ -14,13 +14,26 @@ public sealed class ShippedLevelFilesTests : IDisposable
 
     private static readonly Dictionary<string, Type> KeyKinds = new()
     {
-        ["space"] = typeof(double), ["initialPositionY"] = typeof(double), ["distance"] = typeof(double),
-        ["fallRadius"] = typeof(double), ["fallInterval"] = typeof(double), ["force"] = typeof(double),
-        ["interval"] = typeof(double), ["actionTime"] = typeof(double), ["parallaxScale"] = typeof(double),
-        ["speed"] = typeof(double), ["minDistance"] = typeof(double), ["maxDistance"] = typeof(double),
-        ["count"] = typeof(long), ["damage"] = typeof(long), ["dir"] = typeof(long),
-        ["generateOnStart"] = typeof(bool), ["actionOnTrigger"] = typeof(bool),
-        ["message"] = typeof(string), ["type"] = typeof(string), ["animation"] = typeof(string),
+        ["space"] = typeof(double),
+        ["initialPositionY"] = typeof(double),
+        ["distance"] = typeof(double),
+        ["fallRadius"] = typeof(double),
+        ["fallInterval"] = typeof(double),
+        ["force"] = typeof(double),
+        ["interval"] = typeof(double),
+        ["actionTime"] = typeof(double),
+        ["parallaxScale"] = typeof(double),
+        ["speed"] = typeof(double),
+        ["minDistance"] = typeof(double),
+        ["maxDistance"] = typeof(double),
+        ["count"] = typeof(long),
+        ["damage"] = typeof(long),
+        ["dir"] = typeof(long),
+        ["generateOnStart"] = typeof(bool),
+        ["actionOnTrigger"] = typeof(bool),
+        ["message"] = typeof(string),
+        ["type"] = typeof(string),
+        ["animation"] = typeof(string),
         ["sectors"] = typeof(JArray),
     };
 

@@ -3,8 +3,8 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Services;
 using Engine.Tests;
-using RoverFrontier.Tests.services.Analytics;
 using RoverFrontier.Tests.services.Ads;
+using RoverFrontier.Tests.services.Analytics;
 using Systems;
 
 namespace RoverFrontier.Tests.state.Startup;

@@ -1,6 +1,6 @@
 using Engine;
-using Types;
 using Systems;
+using Types;
 
 namespace RoverFrontier.Tests.state.Types;
 
