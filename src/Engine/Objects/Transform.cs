@@ -240,6 +240,7 @@ public class Transform : Component
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         Parent.OnChildrenReordered();
+        OnSiblingIndexChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -248,6 +249,11 @@ public class Transform : Component
 
     /// <summary>Called when the order of the children changed (UI layout redraws).</summary>
     protected virtual void OnChildrenReordered()
+    {
+    }
+
+    /// <summary>Called when this moved among its siblings (a UI rect now draws, and is hit, in another order).</summary>
+    protected virtual void OnSiblingIndexChanged()
     {
     }
 
