@@ -60,9 +60,8 @@ public sealed partial class PhysicsSystem : EngineSystem
                 body.PullPose();
             }
         }
-        MarkSynced();
         // A body below a parent just pulled was carried off its own pose: the next Sync pushes it.
-        _dirty |= _bodies.Exists(b => b.OwnerMoved);
+        DropSyncedMoves();
         _contacts.Record(World);
         _contacts.Deliver(Engine);
     }
