@@ -35,56 +35,67 @@ internal static class FrameProbe
         foreach (var level in Levels)
         {
             var f = Measure(level);
-            met &= f.Microseconds <= MaxFrameMicroseconds && f.HeadlessBytes - f.WorldStepBytes <= MaxBytesPerFrame
-                && f.DrawnBytes - f.WorldStepBytes <= MaxBytesPerFrame;
+            met &= f.Microseconds <= MaxFrameMicroseconds && f.HeadlessOutsideStep <= MaxBytesPerFrame &&
+                   f.DrawnOutsideStep <= MaxBytesPerFrame;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level,-22} headless frame {f.Microseconds,6:F2} µs (goal {MaxFrameMicroseconds:F1})   allocated per frame: headless {f.HeadlessBytes,6:F1} B, drawn {f.DrawnBytes,6:F1} B, of which in Aether's step {f.WorldStepBytes,6:F1} B (goal 0 outside it)"));
+                $"{level,-22} headless frame {f.Microseconds,6:F2} µs (goal {MaxFrameMicroseconds:F1})   allocated per frame: headless {f.HeadlessBytes,6:F1} B, drawn {f.DrawnBytes,6:F1} B; outside the physics engine's own step {f.HeadlessOutsideStep,6:F1} B and {f.DrawnOutsideStep,6:F1} B (goal 0)"));
         }
         return met ? 0 : 1;
     }
 
     /// <summary>
-    /// Median µs of a headless frame, and mean bytes a frame allocates over the quietest window, headless and
-    /// drawn, with the bytes Aether's own step allocated in the quietest headless window.
+    /// A level's riding frame: the median µs of a headless frame; the mean bytes a frame allocates over the
+    /// quietest window, headless and drawn; and of those, the bytes the physics engine's own step allocated.
     /// </summary>
-    public static (double Microseconds, double HeadlessBytes, double DrawnBytes, double WorldStepBytes) Measure(string level)
+    public readonly record struct Figures(double Microseconds, double HeadlessBytes, double DrawnBytes,
+        double HeadlessInStep, double DrawnInStep)
+    {
+        public double HeadlessOutsideStep => HeadlessBytes - HeadlessInStep;
+
+        public double DrawnOutsideStep => DrawnBytes - DrawnInStep;
+    }
+
+    public static Figures Measure(string level)
     {
         var engine = Ride(level);
         try
         {
             engine.StepAndDraw(2 * WindowFrames);
-            var times = new List<double>();
-            var headless = new List<long>();
-            var drawn = new List<long>();
-            var inStep = new List<long>();
             var physics = engine.Engine.System<PhysicsSystem>();
+            var times = new List<double>();
+            var headless = new List<(long Bytes, long InStep)>();
+            var drawn = new List<(long Bytes, long InStep)>();
             for (var i = 0; i < Windows; i++)
             {
                 KeepRiding();
-                var stepBytes = physics.WorldStepBytes;
-                var before = GC.GetAllocatedBytesForCurrentThread();
                 var clock = Stopwatch.StartNew();
-                engine.Step(WindowFrames);
+                headless.Add(Allocated(physics, () => engine.Step(WindowFrames)));
                 times.Add(clock.Elapsed.TotalMicroseconds / WindowFrames);
-                headless.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-                inStep.Add(physics.WorldStepBytes - stepBytes);
-                before = GC.GetAllocatedBytesForCurrentThread();
-                engine.StepAndDraw(WindowFrames);
-                drawn.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                drawn.Add(Allocated(physics, () => engine.StepAndDraw(WindowFrames)));
             }
             if (LevelSystem.Current is not { ended: false })
             {
                 throw new InvalidOperationException(level + " ended while measured.");
             }
             times.Sort();
-            var quietest = headless.IndexOf(headless.Min());
-            return (times[times.Count / 2], (double)headless[quietest] / WindowFrames, (double)drawn.Min() / WindowFrames,
-                (double)inStep[quietest] / WindowFrames);
+            var h = headless.MinBy(w => w.Bytes);
+            var d = drawn.MinBy(w => w.Bytes);
+            return new Figures(times[times.Count / 2], (double)h.Bytes / WindowFrames, (double)d.Bytes / WindowFrames,
+                (double)h.InStep / WindowFrames, (double)d.InStep / WindowFrames);
         }
         finally
         {
             LevelBench.Stop(engine);
         }
+    }
+
+    /// <summary>Bytes a window allocates, and how many of them the physics engine's own step did.</summary>
+    private static (long Bytes, long InStep) Allocated(PhysicsSystem physics, Action window)
+    {
+        var inStep = physics.WorldStepBytes;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        window();
+        return (GC.GetAllocatedBytesForCurrentThread() - before, physics.WorldStepBytes - inStep);
     }
 
     /// <summary>The shipped game opened in the level, each introduction closed as it opens, its rover riding.</summary>
