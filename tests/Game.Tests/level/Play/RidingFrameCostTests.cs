@@ -14,11 +14,12 @@ public sealed class RidingFrameCostTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     /// <summary>
-    /// The quietest second of riding allocates nothing but what the physics engine's own step does (its
+    /// The quietest half second of riding allocates nothing but what the physics engine's own step does (its
     /// continuous collision makes a few small arrays a step while the rover's box touches resting ones).
     /// </summary>
     [Theory]
     [InlineData("mars#dunes#1")]
+    [InlineData("toxa#spore-forest#11")]
     public void RidingAllocatesNothingOutsideThePhysicsEnginesStep(string level)
     {
         _game.Play(level);
