@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine;
 using Engine.Backends.Headless;
 using Systems;
 
@@ -33,43 +34,54 @@ internal static class FrameProbe
         var met = true;
         foreach (var level in Levels)
         {
-            var figures = Measure(level);
-            met &= figures.Microseconds <= MaxFrameMicroseconds && figures.HeadlessBytes <= MaxBytesPerFrame
-                && figures.DrawnBytes <= MaxBytesPerFrame;
+            var f = Measure(level);
+            met &= f.Microseconds <= MaxFrameMicroseconds && f.HeadlessOutsideStep <= MaxBytesPerFrame &&
+                   f.DrawnOutsideStep <= MaxBytesPerFrame;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level,-22} headless frame {figures.Microseconds,6:F2} µs (goal {MaxFrameMicroseconds:F1})   allocated per frame: headless {figures.HeadlessBytes,6:F1} B, drawn {figures.DrawnBytes,6:F1} B (goal 0)"));
+                $"{level,-22} headless frame {f.Microseconds,6:F2} µs (goal {MaxFrameMicroseconds:F1})   allocated per frame: headless {f.HeadlessBytes,6:F1} B, drawn {f.DrawnBytes,6:F1} B; outside the physics engine's own step {f.HeadlessOutsideStep,6:F1} B and {f.DrawnOutsideStep,6:F1} B (goal 0)"));
         }
         return met ? 0 : 1;
     }
 
-    /// <summary>Median µs of a headless frame, and mean bytes a frame allocates over the quietest window, headless and drawn.</summary>
-    public static (double Microseconds, double HeadlessBytes, double DrawnBytes) Measure(string level)
+    /// <summary>
+    /// A level's riding frame: the median µs of a headless frame; the mean bytes a frame allocates over the
+    /// quietest window, headless and drawn; and of those, the bytes the physics engine's own step allocated.
+    /// </summary>
+    public readonly record struct Figures(double Microseconds, double HeadlessBytes, double DrawnBytes,
+        double HeadlessInStep, double DrawnInStep)
+    {
+        public double HeadlessOutsideStep => HeadlessBytes - HeadlessInStep;
+
+        public double DrawnOutsideStep => DrawnBytes - DrawnInStep;
+    }
+
+    public static Figures Measure(string level)
     {
         var engine = Ride(level);
         try
         {
             engine.StepAndDraw(2 * WindowFrames);
+            var physics = engine.Engine.System<PhysicsSystem>();
             var times = new List<double>();
-            var headless = new List<long>();
-            var drawn = new List<long>();
+            var headless = new List<(long Bytes, long InStep)>();
+            var drawn = new List<(long Bytes, long InStep)>();
             for (var i = 0; i < Windows; i++)
             {
                 KeepRiding();
-                var before = GC.GetAllocatedBytesForCurrentThread();
                 var clock = Stopwatch.StartNew();
-                engine.Step(WindowFrames);
+                headless.Add(Allocated(physics, () => engine.Step(WindowFrames)));
                 times.Add(clock.Elapsed.TotalMicroseconds / WindowFrames);
-                headless.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-                before = GC.GetAllocatedBytesForCurrentThread();
-                engine.StepAndDraw(WindowFrames);
-                drawn.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                drawn.Add(Allocated(physics, () => engine.StepAndDraw(WindowFrames)));
             }
             if (LevelSystem.Current is not { ended: false })
             {
                 throw new InvalidOperationException(level + " ended while measured.");
             }
             times.Sort();
-            return (times[times.Count / 2], (double)headless.Min() / WindowFrames, (double)drawn.Min() / WindowFrames);
+            var h = headless.MinBy(w => w.Bytes);
+            var d = drawn.MinBy(w => w.Bytes);
+            return new Figures(times[times.Count / 2], (double)h.Bytes / WindowFrames, (double)d.Bytes / WindowFrames,
+                (double)h.InStep / WindowFrames, (double)d.InStep / WindowFrames);
         }
         finally
         {
@@ -77,8 +89,17 @@ internal static class FrameProbe
         }
     }
 
+    /// <summary>Bytes a window allocates, and how many of them the physics engine's own step did.</summary>
+    private static (long Bytes, long InStep) Allocated(PhysicsSystem physics, Action window)
+    {
+        var inStep = physics.WorldStepBytes;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        window();
+        return (GC.GetAllocatedBytesForCurrentThread() - before, physics.WorldStepBytes - inStep);
+    }
+
     /// <summary>The shipped game opened in the level, each introduction closed as it opens, its rover riding.</summary>
-    private static TestEngine Ride(string level)
+    internal static TestEngine Ride(string level)
     {
         var engine = LevelBench.Start();
         // The same surface in every run, so runs compare.
@@ -97,7 +118,7 @@ internal static class FrameProbe
     }
 
     /// <summary>Closes the introductions open and starts the rover again if none holds it; whether it rode with none open.</summary>
-    private static bool KeepRiding()
+    internal static bool KeepRiding()
     {
         var open = Engine.EngineObject.FindAll<ControlCenter>();
         foreach (var message in open)

@@ -15,10 +15,15 @@ internal sealed class FrameMeasure : ISpeedMeasure
         var figures = new List<Figure>();
         foreach (var level in FrameProbe.Levels)
         {
-            var (microseconds, headless, drawn) = FrameProbe.Measure(level);
-            figures.Add(new Figure($"{level} headless frame", microseconds, FrameProbe.MaxFrameMicroseconds, " µs"));
-            figures.Add(new Figure($"{level} allocated per headless frame", headless, FrameProbe.MaxBytesPerFrame, " B"));
-            figures.Add(new Figure($"{level} allocated per drawn frame", drawn, FrameProbe.MaxBytesPerFrame, " B"));
+            var f = FrameProbe.Measure(level);
+            figures.Add(new Figure($"{level} headless frame", f.Microseconds, FrameProbe.MaxFrameMicroseconds, " µs"));
+            figures.Add(new Figure($"{level} allocated per headless frame", f.HeadlessBytes, FrameProbe.MaxBytesPerFrame, " B"));
+            figures.Add(new Figure($"{level} allocated per drawn frame", f.DrawnBytes, FrameProbe.MaxBytesPerFrame, " B"));
+            // What the physics engine's own step allocates is not the game's to remove; the rest is.
+            figures.Add(new Figure($"{level} allocated per headless frame outside the physics engine's own step",
+                f.HeadlessOutsideStep, FrameProbe.MaxBytesPerFrame, " B"));
+            figures.Add(new Figure($"{level} allocated per drawn frame outside the physics engine's own step",
+                f.DrawnOutsideStep, FrameProbe.MaxBytesPerFrame, " B"));
         }
         return figures;
     }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine.UI;
 
 namespace Engine;
 
@@ -105,6 +106,7 @@ public abstract class Component : EngineObject
             return;
         }
         Live = true;
+        NoteUiSwitch();
         engine.Components.Register(this);
         engine.Guard(this, static x => x.OnEnable());
     }
@@ -116,9 +118,19 @@ public abstract class Component : EngineObject
             return;
         }
         Live = false;
+        NoteUiSwitch();
         var engine = GameEngine.Current;
         engine.Components.Unregister(this);
         engine.Guard(this, static x => x.OnDisable());
+    }
+
+    // What a UI object holds decides what the pointer hits and hovers.
+    private void NoteUiSwitch()
+    {
+        if (SceneObject.Transform is RectTransform)
+        {
+            HitChanges.Bump();
+        }
     }
 
     internal void DestroyNow()

@@ -18,6 +18,7 @@ public class Transform : Component
     private Matrix4x4 _worldInverse = Matrix4x4.Identity;
     // The inverse is worked out on first use after a move: pointer tests ask it of every widget each frame.
     private bool _inverseDirty = true;
+    private List<ITransformWatcher>? _watchers;
 
     public Transform? Parent { get; private set; }
 
@@ -28,8 +29,10 @@ public class Transform : Component
     /// <summary>Bumped whenever the world placement of this transform may have changed.</summary>
     internal int WorldVersion { get; private set; }
 
-    /// <summary>Bumped with any transform's <see cref="WorldVersion"/>, so physics can skip syncing when nothing moved.</summary>
-    internal static int ChangeStamp { get; private set; }
+    /// <summary>Told each time this transform's world placement goes stale (a physics body it places).</summary>
+    internal void AddWatcher(ITransformWatcher watcher) => (_watchers ??= []).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
 
     public Transform Root
     {
@@ -240,6 +243,7 @@ public class Transform : Component
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         Parent.OnChildrenReordered();
+        OnSiblingIndexChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -248,6 +252,11 @@ public class Transform : Component
 
     /// <summary>Called when the order of the children changed (UI layout redraws).</summary>
     protected virtual void OnChildrenReordered()
+    {
+    }
+
+    /// <summary>Called when this moved among its siblings (a UI rect now draws, and is hit, in another order).</summary>
+    protected virtual void OnSiblingIndexChanged()
     {
     }
 
@@ -333,7 +342,13 @@ public class Transform : Component
         }
         _worldDirty = true;
         WorldVersion++;
-        ChangeStamp++;
+        if (_watchers is { } watchers)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].Moved();
+            }
+        }
         OnWorldChanged();
         foreach (var child in _children)
         {

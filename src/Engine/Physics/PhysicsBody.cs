@@ -9,23 +9,37 @@ namespace Engine;
 /// collider's own object (an automatic static body). This is the only bridge between body poses
 /// and transforms. Versions are recorded only while a transform is fresh, so any later change bumps them.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : ITransformWatcher
 {
+    /// <summary>Registration order, which is the order of the system's list of bodies.</summary>
+    public static readonly Comparison<PhysicsBody> BySerial = static (a, b) => a.Serial.CompareTo(b.Serial);
+
+    private readonly PhysicsSystem _system;
     private AetherVector2 _pulledPosition;
     private float _pulledAngle;
 
-    public PhysicsBody(World world, Transform owner, Rigidbody2D? rigidbody, BodyType type)
+    public PhysicsBody(PhysicsSystem system, Transform owner, Rigidbody2D? rigidbody, BodyType type, int serial)
     {
+        _system = system;
         Owner = owner;
         Rigidbody = rigidbody;
+        Serial = serial;
         var (position, angle) = ReadOwnerPose();
-        Body = world.CreateBody(position, angle, type);
+        Body = system.World.CreateBody(position, angle, type);
         Body.Tag = this;
         Body.SleepingAllowed = false;
         SyncedVersion = owner.WorldVersion;
         _pulledPosition = position;
         _pulledAngle = angle;
+        owner.AddWatcher(this);
     }
+
+    public int Serial { get; }
+
+    public bool InWorld { get; private set; } = true;
+
+    /// <summary>Whether the body is in the system's list of bodies to look at in the next sync.</summary>
+    public bool MovedSinceSync { get; set; }
 
     public Body Body { get; }
 
@@ -46,6 +60,49 @@ internal sealed class PhysicsBody
     public bool IsDynamic => Body.BodyType == BodyType.Dynamic;
 
     public bool OwnerMoved => Owner.WorldVersion != SyncedVersion;
+
+    /// <summary>Whether its owner or a collider is not where the world has them.</summary>
+    public bool NeedsSync
+    {
+        get
+        {
+            if (OwnerMoved)
+            {
+                return true;
+            }
+            foreach (var collider in Colliders)
+            {
+                if (collider.ShapeDirty || collider.PlacementChanged)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    public void Add(Collider2D collider)
+    {
+        collider.Body = this;
+        Colliders.Add(collider);
+        collider.Transform.AddWatcher(this);
+    }
+
+    public void Remove(Collider2D collider)
+    {
+        Colliders.Remove(collider);
+        collider.Transform.RemoveWatcher(this);
+        collider.Body = null;
+    }
+
+    /// <summary>Out of the world: its transform no longer reports to it.</summary>
+    public void LeaveWorld()
+    {
+        InWorld = false;
+        Owner.RemoveWatcher(this);
+    }
+
+    void ITransformWatcher.Moved() => _system.NoteMoved(this);
 
     /// <summary>Moves the body to where its transform now is (a teleport: velocities are kept).</summary>
     public void PushPose()

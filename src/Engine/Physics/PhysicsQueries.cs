@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -13,6 +14,9 @@ namespace Engine;
 /// </summary>
 internal sealed class PhysicsQueries
 {
+    // Aether's overlap test counts shapes closer than this as touching.
+    private const float OverlapTolerance = 10f * AetherSettings.Epsilon;
+
     private readonly PhysicsSystem _system;
     private readonly QueryReportFixtureDelegate _testFixture;
     private readonly CircleShape _circle = new(1f, 0f);
@@ -143,6 +147,14 @@ internal sealed class PhysicsQueries
             return true;
         }
         var xf = fixture.Body.GetTransform();
+        if (_probe is CircleShape circle && CircleOverlap(circle, fixture.Shape, ref xf) is { } overlaps)
+        {
+            if (overlaps)
+            {
+                _results.Add(c);
+            }
+            return _results.Count < _cap;
+        }
         for (var child = 0; child < fixture.Shape.ChildCount; child++)
         {
             if (Collision.TestOverlap(_probe!, 0, fixture.Shape, child, ref _probeTransform, ref xf))
@@ -152,5 +164,57 @@ internal sealed class PhysicsQueries
             }
         }
         return _results.Count < _cap;
+    }
+
+    /// <summary>
+    /// The probe circle against a circle or a polygon, decided as Aether's overlap test does (the distance
+    /// between the shapes, less both radii, polygons' skin included) without the scratch arrays that test
+    /// makes for every shape it meets; null for other shapes.
+    /// </summary>
+    private bool? CircleOverlap(CircleShape probe, Shape shape, ref AetherTransform xf)
+    {
+        var centre = AetherTransform.Multiply(probe.Position, ref _probeTransform);
+        var local = AetherTransform.Divide(ref centre, ref xf);
+        float distance;
+        switch (shape)
+        {
+            case CircleShape circle:
+                distance = (local - circle.Position).Length();
+                break;
+            case PolygonShape polygon:
+                distance = DistanceToPolygon(local, polygon);
+                break;
+            default:
+                return null;
+        }
+        return distance - (probe.Radius + shape.Radius) < OverlapTolerance;
+    }
+
+    /// <summary>From a point to a convex polygon's outline, 0 inside it.</summary>
+    private static float DistanceToPolygon(AetherVector2 point, PolygonShape polygon)
+    {
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        var inside = true;
+        for (var i = 0; i < vertices.Count && inside; i++)
+        {
+            var offset = point - vertices[i];
+            inside = (normals[i].X * offset.X) + (normals[i].Y * offset.Y) <= 0f;
+        }
+        if (inside)
+        {
+            return 0f;
+        }
+        var nearest = float.MaxValue;
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            var a = vertices[i];
+            var edge = vertices[(i + 1) % vertices.Count] - a;
+            var offset = point - a;
+            var length = edge.LengthSquared();
+            var t = length > 0f ? Math.Clamp(((offset.X * edge.X) + (offset.Y * edge.Y)) / length, 0f, 1f) : 0f;
+            nearest = MathF.Min(nearest, (offset - (edge * t)).LengthSquared());
+        }
+        return MathF.Sqrt(nearest);
     }
 }

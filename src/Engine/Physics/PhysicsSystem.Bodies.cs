@@ -17,33 +17,53 @@ public sealed partial class PhysicsSystem
     private readonly List<Collider2D> _pendingAttach = [];
     private readonly List<Collider2D> _moved = [];
     private readonly List<Shape> _shapes = [];
+    // Bodies whose owner or a collider's transform moved since the last sync, and the ones being synced.
+    private List<PhysicsBody> _movedBodies = [];
+    private List<PhysicsBody> _syncing = [];
     private int _nextColliderId;
+    private int _nextBodySerial;
     private bool _dirty;
-    private int _seenStamp = -1;
 
-    /// <summary>Applies every pending change: new colliders, shape edits, transform moves, masses.</summary>
+    /// <summary>
+    /// Applies every pending change: new colliders, shape edits, transform moves, masses. After a
+    /// change of colliders or filters every body is looked at; when only transforms moved, just the
+    /// bodies they place, in the same order (which decides the order contacts are found and delivered).
+    /// </summary>
     public void Sync()
     {
-        if (!_dirty && Transform.ChangeStamp == _seenStamp)
+        if (!_dirty && _movedBodies.Count == 0)
         {
             return;
         }
+        var all = _dirty;
         _dirty = false;
-        AttachPending();
-        foreach (var body in _bodies)
+        (_syncing, _movedBodies) = (_movedBodies, _syncing);
+        foreach (var body in _syncing)
         {
-            if (body.OwnerMoved)
+            body.MovedSinceSync = false;
+        }
+        AttachPending();
+        if (all)
+        {
+            foreach (var body in _bodies)
             {
-                body.PushPose();
+                CollectMoves(body);
             }
-            foreach (var collider in body.Colliders)
+        }
+        else
+        {
+            _syncing.Sort(PhysicsBody.BySerial);
+            foreach (var body in _syncing)
             {
-                if (collider.ShapeDirty || collider.PlacementChanged)
+                if (body.InWorld)
                 {
-                    _moved.Add(collider);
+                    CollectMoves(body);
                 }
             }
         }
+        BodiesLookedAt = all ? _bodies.Count : _syncing.Count;
+        _syncing.Clear();
+        var refitted = _moved.Count > 0;
         // Refitting may move colliders between bodies, so it runs after the walk over them.
         foreach (var collider in _moved)
         {
@@ -51,20 +71,66 @@ public sealed partial class PhysicsSystem
         }
         _moved.Clear();
         AttachPending();
-        foreach (var body in _bodies)
+        if (all || refitted)
         {
-            if (body.MassDirty)
+            foreach (var body in _bodies)
             {
-                UpdateMass(body);
+                if (body.MassDirty)
+                {
+                    UpdateMass(body);
+                }
             }
         }
-        MarkSynced();
     }
+
+    private void CollectMoves(PhysicsBody body)
+    {
+        if (body.OwnerMoved)
+        {
+            body.PushPose();
+        }
+        foreach (var collider in body.Colliders)
+        {
+            if (collider.ShapeDirty || collider.PlacementChanged)
+            {
+                _moved.Add(collider);
+            }
+        }
+    }
+
+    /// <summary>How many bodies the last sync that had anything to do looked at.</summary>
+    internal int BodiesLookedAt { get; private set; }
 
     internal void MarkDirty() => _dirty = true;
 
-    /// <summary>Every transform the world follows is fresh and matches its body.</summary>
-    private void MarkSynced() => _seenStamp = Transform.ChangeStamp;
+    /// <summary>A transform that places the body moved: it is looked at by the next sync.</summary>
+    internal void NoteMoved(PhysicsBody body)
+    {
+        if (!body.MovedSinceSync)
+        {
+            body.MovedSinceSync = true;
+            _movedBodies.Add(body);
+        }
+    }
+
+    /// <summary>After a step wrote the poses it made: the bodies whose transforms all match them need no sync.</summary>
+    private void DropSyncedMoves()
+    {
+        var kept = 0;
+        for (var i = 0; i < _movedBodies.Count; i++)
+        {
+            var body = _movedBodies[i];
+            if (body.InWorld && body.NeedsSync)
+            {
+                _movedBodies[kept++] = body;
+            }
+            else
+            {
+                body.MovedSinceSync = false;
+            }
+        }
+        _movedBodies.RemoveRange(kept, _movedBodies.Count - kept);
+    }
 
     internal void Register(Collider2D collider)
     {
@@ -107,7 +173,7 @@ public sealed partial class PhysicsSystem
         {
             return;
         }
-        var body = new PhysicsBody(World, rb.Transform, rb, BodyType.Dynamic);
+        var body = new PhysicsBody(this, rb.Transform, rb, BodyType.Dynamic, ++_nextBodySerial);
         rb.Physics = this;
         rb.PhysicsBody = body;
         _bodies.Add(body);
@@ -175,11 +241,10 @@ public sealed partial class PhysicsSystem
             var body = rb?.PhysicsBody;
             if (body is null)
             {
-                body = new PhysicsBody(World, collider.Transform, null, BodyType.Static);
+                body = new PhysicsBody(this, collider.Transform, null, BodyType.Static, ++_nextBodySerial);
                 _bodies.Add(body);
             }
-            collider.Body = body;
-            body.Colliders.Add(collider);
+            body.Add(collider);
             Rebuild(collider, body.FrameOf(collider.Transform));
         }
     }
@@ -218,8 +283,7 @@ public sealed partial class PhysicsSystem
             return;
         }
         RemoveFixtures(collider);
-        body.Colliders.Remove(collider);
-        collider.Body = null;
+        body.Remove(collider);
         if (body.Rigidbody is null)
         {
             RemoveBodyFromWorld(body);
@@ -234,6 +298,7 @@ public sealed partial class PhysicsSystem
     {
         World.Remove(body.Body);
         _bodies.Remove(body);
+        body.LeaveWorld();
     }
 
     private void Rebuild(Collider2D collider, in Matrix4x4 frame)

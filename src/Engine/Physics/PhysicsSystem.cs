@@ -51,7 +51,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             body.VelocityBeforeStep = body.Body.LinearVelocity;
         }
-        World.Step(dt);
+        StepWorld(dt);
         EndSweeps();
         foreach (var body in _bodies)
         {
@@ -60,11 +60,23 @@ public sealed partial class PhysicsSystem : EngineSystem
                 body.PullPose();
             }
         }
-        MarkSynced();
         // A body below a parent just pulled was carried off its own pose: the next Sync pushes it.
-        _dirty |= _bodies.Exists(b => b.OwnerMoved);
+        DropSyncedMoves();
         _contacts.Record(World);
         _contacts.Deliver(Engine);
+    }
+
+    /// <summary>
+    /// Bytes Aether's own step has allocated on this thread so far: its continuous collision makes two
+    /// small arrays per pair of a moving and a resting body whose boxes touch, each step.
+    /// </summary>
+    public long WorldStepBytes { get; private set; }
+
+    private void StepWorld(float dt)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        World.Step(dt);
+        WorldStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     // The world stays whole: the scenes are torn down after the systems, and their colliders still leave it.

@@ -14,8 +14,31 @@ public sealed class CanvasGroup : UiComponent, IFadeable
         set => Alpha = value;
     }
     public bool Interactable = true;
-    public bool BlocksRaycasts = true;
-    public bool IgnoreParentGroups;
+
+    [Setting]
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            _blocksRaycasts = value;
+            HitChanges.Bump();
+        }
+    }
+
+    [Setting]
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            _ignoreParentGroups = value;
+            HitChanges.Bump();
+        }
+    }
+
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
 
     /// <summary>The combined effect of every enabled group on the object and above it.</summary>
     public static GroupState Evaluate(Transform transform)

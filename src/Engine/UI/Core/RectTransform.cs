@@ -190,12 +190,21 @@ public class RectTransform : Transform
 
     protected override void OnParentChanged()
     {
+        HitChanges.Bump();
         _layoutParent?.MarkLayoutForRebuild();
         Apply();
         MarkLayoutAround();
     }
 
-    protected override void OnChildrenReordered() => MarkLayoutForRebuild();
+    protected override void OnChildrenReordered()
+    {
+        HitChanges.Bump();
+        MarkLayoutForRebuild();
+    }
+
+    protected override void OnSiblingIndexChanged() => HitChanges.Bump();
+
+    protected override void OnWorldChanged() => HitChanges.Bump();
 
     /// <summary>Asks for this rect's layout (and any layout group holding it) to be redone before drawing.</summary>
     public void MarkLayoutForRebuild() => LayoutRebuilder.MarkForRebuild(this);
@@ -265,6 +274,7 @@ public class RectTransform : Transform
         }
         var sizeChanged = rect.Size != _appliedRect.Size;
         _appliedRect = rect;
+        HitChanges.Bump();
         foreach (var child in Children)
         {
             if (child is RectTransform r)

@@ -53,11 +53,16 @@ public sealed class UiSystem : EngineSystem
     {
         _canvases.Remove(canvas);
         _serials.Remove(canvas);
+        HitChanges.Bump();
     }
 
-    internal void SortCanvases() => _canvases.Sort((a, b) => a.SortOrder != b.SortOrder
-        ? a.SortOrder.CompareTo(b.SortOrder)
-        : _serials[a].CompareTo(_serials[b]));
+    internal void SortCanvases()
+    {
+        _canvases.Sort((a, b) => a.SortOrder != b.SortOrder
+            ? a.SortOrder.CompareTo(b.SortOrder)
+            : _serials[a].CompareTo(_serials[b]));
+        HitChanges.Bump();
+    }
 
     internal void FitCanvas(Canvas canvas)
     {

@@ -19,6 +19,11 @@ public sealed partial class EventSystem : EngineSystem
     private Component? _dragTarget;
     private bool _pressOnUi;
     private Vector2 _lastPosition;
+    // The last ray-cast's answer, good while the pointer stays put and the UI keeps what it hits.
+    private Graphic? _hit;
+    private Vector2 _hitPosition;
+    private int _hitVersion;
+    private bool _hitKnown;
 
     public override int Order => SystemOrder.Events;
 
@@ -75,9 +80,10 @@ public sealed partial class EventSystem : EngineSystem
             CancelPress();
             UpdateHover(null);
             _lastPosition = position;
+            _hitKnown = false;
             return;
         }
-        var hit = Raycast(position);
+        var hit = HitUnder(position, input);
         _pointer.Position = position;
         _pointer.Delta = position - _lastPosition;
         _pointer.Hovered = hit;
@@ -118,6 +124,20 @@ public sealed partial class EventSystem : EngineSystem
             _pressOnUi = false;
             _pointer.Pressed = null;
         }
+    }
+
+    private Graphic? HitUnder(Vector2 position, InputSnapshot input)
+    {
+        if (_hitKnown && position == _hitPosition && _hitVersion == HitChanges.Version && !input.PointerPressed &&
+            !input.PointerReleased)
+        {
+            return _hit;
+        }
+        _hit = Raycast(position);
+        _hitPosition = position;
+        _hitVersion = HitChanges.Version;
+        _hitKnown = true;
+        return _hit;
     }
 
     /// <summary>

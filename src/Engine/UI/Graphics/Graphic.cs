@@ -21,7 +21,18 @@ public abstract class Graphic : UiComponent, IHasColor
     /// Whether the pointer hits it. Off by default: what only decorates (a picture, a panel, a HUD
     /// frame) lets taps through to what lies under it; widget faces and backdrops that block turn it on.
     /// </summary>
-    public bool RaycastTarget;
+    [Setting]
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            _raycastTarget = value;
+            HitChanges.Bump();
+        }
+    }
+
+    private bool _raycastTarget;
 
     /// <summary>A multiplier widgets animate (the button's state tint); not a setting.</summary>
     public Color Tint { get; set; } = Color.White;

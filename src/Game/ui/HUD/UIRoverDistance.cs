@@ -19,7 +19,8 @@ public sealed class UIRoverDistance : Component
 
     private Text? _text;
     private Slider? _slider;
-    private string? _format;
+    // The label's format, with every distance of the way written when the level is built.
+    private NumberTexts? _texts;
 
     // The way from the rover's start to the line, measured at the first redraw.
     private float? _wholeWay;
@@ -29,12 +30,12 @@ public sealed class UIRoverDistance : Component
         _text = GetComponent<Text>();
         _slider = GetComponent<Slider>();
         // The label's own content is the format only until it is first filled: the HUD is hidden at each pause.
-        if (_format is null)
+        if (_texts is null)
         {
-            _format = _text?.Value ?? "";
+            _texts = new NumberTexts(_text?.Value ?? "");
             if (_text is not null)
             {
-                _text.Value = Format(_format, 0);
+                _text.Value = _texts.Of(0);
             }
         }
         Rover.onStep += OnStep;
@@ -49,9 +50,7 @@ public sealed class UIRoverDistance : Component
     public static float Progress(float toFinish, float wholeWay) => wholeWay <= 0f ? 1f : Math.Clamp(1f - (toFinish / wholeWay), 0f, 1f);
 
     /// <summary>A distance as the HUD and the level cards write it, rounded up as the HUD counts.</summary>
-    public static string Text(float metres) => Format(L18n.T(Term), Remaining(metres));
-
-    private static string Format(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);
+    public static string Text(float metres) => string.Format(CultureInfo.InvariantCulture, L18n.T(Term), Remaining(metres));
 
     // The whole way shows before the rover first moves, once the level (and the sectors that move the line) is built.
     protected override void LateUpdate()
@@ -76,10 +75,14 @@ public sealed class UIRoverDistance : Component
         {
             return;
         }
-        _wholeWay ??= left;
-        if (_text is not null)
+        if (_wholeWay is null)
         {
-            _text.Value = Format(_format ?? "", Remaining(left));
+            _wholeWay = left;
+            _texts?.Cover(Remaining(left));
+        }
+        if (_text is not null && _texts is not null)
+        {
+            _text.Value = _texts.Of(Remaining(left));
         }
         if (_slider is not null)
         {

@@ -10,6 +10,9 @@ public sealed class UIRoverFuelAmount : Component
     // The number shown; the text is redone only when it changes, as the energy drops a little every step.
     private int? _shown;
 
+    // Every number up to the tank's size, written once it is known.
+    private readonly NumberTexts _texts = new("{0}");
+
     protected override void Awake() => _text = GetComponent<Text>();
 
     protected override void OnEnable() => Rover.onFuelChange += OnFuelChange;
@@ -23,7 +26,8 @@ public sealed class UIRoverFuelAmount : Component
         if (_text is not null && _shown != (int)value)
         {
             _shown = (int)value;
-            _text.Value = TextOf(value);
+            _texts.Cover((int)maxValue);
+            _text.Value = _texts.Of((int)value);
         }
     }
 }
