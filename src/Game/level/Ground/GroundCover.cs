@@ -12,6 +12,12 @@ public sealed class GroundCover : Component
     private Camera? _camera;
     private GroundGenerator? _generator;
 
+    // The strip as last worked out, and the pieces it was worked out from: pieces come and go only at its ends.
+    private Rect? _cover;
+    private int _count;
+    private global::Ground? _lowest;
+    private global::Ground? _highest;
+
     protected override void Start()
     {
         _camera = GetComponent<Camera>();
@@ -20,10 +26,23 @@ public sealed class GroundCover : Component
 
     protected override void LateUpdate()
     {
-        if (_camera is not null)
+        if (_camera is null)
         {
-            _camera.OpaqueCover = IsAlive(_generator) ? Strip(_generator!.grounds) : null;
+            return;
         }
+        if (!IsAlive(_generator))
+        {
+            _camera.OpaqueCover = null;
+            return;
+        }
+        var pieces = _generator!.grounds;
+        var lowest = pieces.Count > 0 ? pieces[0] : null;
+        var highest = pieces.Count > 0 ? pieces[^1] : null;
+        if (pieces.Count != _count || !ReferenceEquals(lowest, _lowest) || !ReferenceEquals(highest, _highest))
+        {
+            (_cover, _count, _lowest, _highest) = (Strip(pieces), pieces.Count, lowest, highest);
+        }
+        _camera.OpaqueCover = _cover;
     }
 
     protected override void OnDisable()
@@ -38,12 +57,12 @@ public sealed class GroundCover : Component
     /// The area the pieces' surfaces paint, from the lowest piece up to the first gap; none when the lowest
     /// has no surface shown whole. Pieces lie upright, from bottom to top, as the generator lays them.
     /// </summary>
-    internal static Rect? Strip(IReadOnlyList<Ground> pieces)
+    internal static Rect? Strip(IReadOnlyList<global::Ground> pieces)
     {
         Rect? strip = null;
-        foreach (var piece in pieces)
+        for (var i = 0; i < pieces.Count; i++)
         {
-            if (Surface(piece) is not { } surface)
+            if (Surface(pieces[i]) is not { } surface)
             {
                 return strip;
             }
@@ -62,9 +81,30 @@ public sealed class GroundCover : Component
         return strip;
     }
 
-    /// <summary>The piece's surface as drawn, if it is drawn opaque.</summary>
-    private static Rect? Surface(Ground piece) =>
-        piece.GetComponentInChildren<SpriteRenderer>() is { } surface && surface.IsActiveAndEnabled && surface.HasContent && surface.Color.A >= 1f
+    /// <summary>The piece's surface (its first sprite renderer, as the generator finds it) as drawn, if it is drawn opaque.</summary>
+    private static Rect? Surface(global::Ground piece) =>
+        FirstSprite(piece.Transform) is { } surface && surface.IsActiveAndEnabled && surface.HasContent && surface.Color.A >= 1f
             ? surface.WorldBounds
             : null;
+
+    /// <summary>Depth first, by index: a walk over the children's list would allocate its enumerator every look.</summary>
+    private static SpriteRenderer? FirstSprite(Transform at)
+    {
+        if (!at.SceneObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (at.GetComponent<SpriteRenderer>() is { } own)
+        {
+            return own;
+        }
+        for (var i = 0; i < at.ChildCount; i++)
+        {
+            if (FirstSprite(at.GetChild(i)) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
 }
