@@ -30,7 +30,13 @@ internal sealed class FillMeter
 
     public void PopScissor() => _scissors.Pop();
 
-    public void AddFullTarget() => Pixels += _target.X * _target.Y;
+    /// <summary>A clear: the whole target, or the scissor's part of it.</summary>
+    public void AddFullTarget()
+    {
+        var target = new Rect(0f, 0f, _target.X, _target.Y);
+        var cleared = _scissors.TryPeek(out var clip) ? target.Intersect(clip) : target;
+        Pixels += (double)cleared.Width * cleared.Height;
+    }
 
     public void AddRect(Rect rect) =>
         AddPolygon([rect.Min, new Vector2(rect.XMax, rect.Y), rect.Max, new Vector2(rect.X, rect.YMax)]);

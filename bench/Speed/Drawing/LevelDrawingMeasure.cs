@@ -42,9 +42,9 @@ internal sealed class LevelDrawingMeasure(IReadOnlyList<ShippedLevel> levels, in
             var bare = new List<DrawResult>();
             for (var round = 0; round < rounds; round++)
             {
-                var drawn = RunChild(LevelDrawRun.Command, level.Scene, Format(Seconds));
+                var drawn = RunChild([.. AsTheGame, LevelDrawRun.Command, level.Scene, Format(Seconds)]);
                 game.Add(drawn);
-                bare.Add(RunChild(BareDrawRun.Command, Format(drawn.Quads), Format(drawn.TextureSwitches), Format(Seconds)));
+                bare.Add(RunChild([ChildProcess.Beside("Bench.dll"), BareDrawRun.Command, Format(drawn.Quads), Format(drawn.TextureSwitches), Format(Seconds)]));
             }
             var fps = Stats.Median(game.Select(r => r.Fps));
             var bareFps = Stats.Median(bare.Select(r => r.Fps));
@@ -66,9 +66,13 @@ internal sealed class LevelDrawingMeasure(IReadOnlyList<ShippedLevel> levels, in
         return figures;
     }
 
-    private static DrawResult RunChild(params string[] args)
+    /// <summary>The bench's program under the game's runtime settings (its collector and compiler options), so a level's memory is the game's.</summary>
+    private static readonly string[] AsTheGame =
+        ["exec", "--runtimeconfig", ChildProcess.Beside("RoverFrontier.runtimeconfig.json"), ChildProcess.Beside("Bench.dll")];
+
+    private static DrawResult RunChild(string[] args)
     {
-        var lines = ChildProcess.Lines([ChildProcess.Beside("Bench.dll"), .. args]);
+        var lines = ChildProcess.Lines(args);
         return lines.Select(DrawResult.Parse).LastOrDefault(r => r is not null)
             ?? throw new InvalidOperationException($"'{string.Join(' ', args)}' printed no result.");
     }

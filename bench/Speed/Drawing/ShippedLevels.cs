@@ -8,10 +8,10 @@ internal sealed record ShippedLevel(string Name, string Scene)
 
 internal static class ShippedLevels
 {
-    /// <summary>The first level (the "Level" scene opens it in a new game), a hot one with a tornado, a night one in a storm.</summary>
+    /// <summary>The first level, a hot one with a tornado, a night one in a storm, each played in a new game.</summary>
     public static readonly ShippedLevel[] All =
     [
-        new("mars dunes-1", "Level"),
+        new("mars dunes-1", "Play-mars#dunes#1"),
         new("ignis caldera-12", "Play-ignis#caldera#12"),
         new("toxa spore-forest-11", "Play-toxa#spore-forest#11"),
     ];

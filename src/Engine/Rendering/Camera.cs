@@ -20,6 +20,12 @@ public sealed class Camera : Component
     /// <summary>Whether the camera fills its target with the background colour before drawing.</summary>
     public bool ClearsBackground = true;
 
+    /// <summary>
+    /// A world area painted with opaque pixels every frame (a level's ground), if any. While it holds the
+    /// whole view the camera clears only its target beside the view: under it the clear would be hidden.
+    /// </summary>
+    public Rect? OpaqueCover;
+
     /// <summary>One bit per object layer; renderers on layers whose bit is clear are not drawn.</summary>
     public int CullingMask = ~0;
 
@@ -68,6 +74,11 @@ public sealed class Camera : Component
 
     /// <summary>What the camera can see, in world units.</summary>
     public Rect ViewBounds => View.VisibleWorldBounds;
+
+    /// <summary>Whether <see cref="OpaqueCover"/> hides every pixel of the view (a pixel is painted by its centre, half a pixel inside the view's edge).</summary>
+    internal bool CoverHides(in CameraView view) =>
+        OpaqueCover is { } cover && view.Viewport.Height > 0f &&
+        cover.Contains(view.VisibleWorldBounds.Inflate(-0.5f / view.PixelsPerUnit));
 
     public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
 

@@ -227,12 +227,12 @@ public sealed class RenderSystem : EngineSystem
         {
             device.BeginTarget(FrameTexture(device));
         }
-        if (camera.ClearsBackground)
-        {
-            device.Clear(camera.BackgroundColor);
-        }
         // A column camera's world and overlays stay in its column; the sides keep the background.
         var view = camera.View;
+        if (camera.ClearsBackground)
+        {
+            ClearBackground(device, camera, view);
+        }
         var column = view.Viewport.Width < camera.PixelSize.X;
         if (column)
         {
@@ -284,6 +284,30 @@ public sealed class RenderSystem : EngineSystem
             {
                 Engine.ReportException(e, null);
             }
+        }
+    }
+
+    /// <summary>The whole target in the background colour, or only beside the view when the camera's opaque cover hides the view.</summary>
+    private static void ClearBackground(IGraphicsDevice device, Camera camera, in CameraView view)
+    {
+        if (!camera.CoverHides(view))
+        {
+            device.Clear(camera.BackgroundColor);
+            return;
+        }
+        var size = camera.PixelSize;
+        var filled = view.Viewport;
+        ClearPart(device, camera.BackgroundColor, new Rect(0f, 0f, filled.X, size.Y));
+        ClearPart(device, camera.BackgroundColor, new Rect(filled.XMax, 0f, size.X - filled.XMax, size.Y));
+    }
+
+    private static void ClearPart(IGraphicsDevice device, Color color, Rect part)
+    {
+        if (part.Width > 0f)
+        {
+            device.PushScissor(part);
+            device.Clear(color);
+            device.PopScissor();
         }
     }
 

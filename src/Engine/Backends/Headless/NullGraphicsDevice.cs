@@ -39,6 +39,9 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
 
     public List<string> Screenshots { get; } = [];
 
+    /// <summary>Pixels cleared since the counters were reset: the whole target, or the scissor's part of it.</summary>
+    public float ClearedPixels { get; private set; }
+
     public Vector2 TargetSize => _target is { } t ? new Vector2(t.Width, t.Height) : new Vector2(ScreenWidth, ScreenHeight);
 
     /// <summary>Pretends the window was resized.</summary>
@@ -52,6 +55,7 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
     {
         DrawCalls = 0;
         TextureSwitches = 0;
+        ClearedPixels = 0f;
         _lastTexture = 0;
     }
 
@@ -99,6 +103,9 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
 
     public void Clear(Color color)
     {
+        var target = new Rect(0f, 0f, TargetSize.X, TargetSize.Y);
+        var cleared = Scissor is { } clip ? target.Intersect(clip) : target;
+        ClearedPixels += cleared.Width * cleared.Height;
     }
 
     public void BeginCamera(in CameraView view)

@@ -136,6 +136,12 @@ internal sealed partial class RaylibGraphicsDevice
         R.Rectangle* recs = null;
         var atlas = R.Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, baseSize, GlyphPadding, 0);
         font.Recs = recs;
+        // Text is drawn from the atlas: each glyph's own picture is not needed once it is in.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            R.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         font.Texture = UploadWithMipmaps(ref atlas);
         R.Raylib.UnloadImage(atlas);
         if (!R.Raylib.IsFontValid(font))

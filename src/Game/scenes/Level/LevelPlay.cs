@@ -11,9 +11,10 @@ public static class LevelPlay
 {
     public const string Prefix = "Play-";
 
-    /// <summary>A level of each planet beyond the first for each of its hazards, a night and a storm level among them.</summary>
+    /// <summary>The first level, then a level of each planet beyond the first for each of its hazards, a night and a storm level among them.</summary>
     private static readonly string[] Levels =
     [
+        "mars#dunes#1",
         "glacia#icefields#3", "glacia#crevasses#7", "glacia#crevasses#8", "glacia#aurora#11", "glacia#aurora#13",
         "toxa#swamps#1", "toxa#acid-lakes#5", "toxa#acid-lakes#6", "toxa#spore-forest#11", "toxa#spore-forest#12",
         "ignis#ash-plains#1", "ignis#ash-plains#3", "ignis#lava-fields#5", "ignis#caldera#10", "ignis#caldera#11", "ignis#caldera#12",

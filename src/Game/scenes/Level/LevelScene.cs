@@ -65,7 +65,7 @@ public static partial class LevelScene
         }
     }
 
-    /// <summary>The camera rig follows the rover upward; the camera switches level objects on and off as it moves, and shows no wider than the ground.</summary>
+    /// <summary>The camera rig follows the rover upward; the camera switches level objects on and off as it moves, and shows no wider than the ground, which spares it clearing the screen under it.</summary>
     private static Camera BuildCamera()
     {
         var rig = new SceneObject("CameraRig");
@@ -78,6 +78,7 @@ public static partial class LevelScene
         camera.Transform.SetParent(rig.Transform, worldPositionStays: false);
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         camera.SceneObject.AddComponent<CameraActorArea>();
+        camera.SceneObject.AddComponent<GroundCover>();
         camera.SceneObject.AddComponent<GlitchEffect>();
         return camera;
     }
