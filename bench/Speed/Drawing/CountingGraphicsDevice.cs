@@ -224,19 +224,24 @@ internal sealed class CountingGraphicsDevice(IGraphicsDevice inner) : IGraphicsD
 
     public void ReleaseFont(FontHandle font) => inner.ReleaseFont(font);
 
-    public void DrawText(FontHandle font, string text, Vector2 position, float size, float spacing, Color color)
+    public void DrawText(FontHandle font, ReadOnlyMemory<char> text, Vector2 position, float size, float spacing, Color color)
     {
         inner.DrawText(font, text, position, size, spacing, color);
         if (Counting)
         {
             // Each glyph is a quad about the line high and its advance wide.
-            CountQuads(ShapeTexture - font.Id, text.Count(c => !char.IsWhiteSpace(c)));
+            var glyphs = 0;
+            foreach (var c in text.Span)
+            {
+                glyphs += char.IsWhiteSpace(c) ? 0 : 1;
+            }
+            CountQuads(ShapeTexture - font.Id, glyphs);
             var box = Rect.FromMinMax(position, position + inner.MeasureText(font, text, size, spacing));
             Book("text", () => _fill.AddRect(box));
         }
     }
 
-    public Vector2 MeasureText(FontHandle font, string text, float size, float spacing) => inner.MeasureText(font, text, size, spacing);
+    public Vector2 MeasureText(FontHandle font, ReadOnlyMemory<char> text, float size, float spacing) => inner.MeasureText(font, text, size, spacing);
 
     public void PushScissor(Rect rect)
     {

@@ -35,13 +35,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public byte A8 => ToByte(A);
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the hash optional).</summary>
-    public static bool TryParse(string? text, out Color color)
+    public static bool TryParse(ReadOnlySpan<char> text, out Color color)
     {
         color = default;
-        if (text is null)
-        {
-            return false;
-        }
         var hex = text.Trim().TrimStart('#');
         if ((hex.Length != 6 && hex.Length != 8) ||
             !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))

@@ -17,5 +17,5 @@ public sealed class Font : Asset
 
     /// <summary>The size text would take, measured on the running engine's device.</summary>
     public Vector2 Measure(string text, float size, float spacing = 0f) =>
-        GameEngine.Current.Backend.Graphics.MeasureText(Handle, text, size, spacing);
+        GameEngine.Current.Backend.Graphics.MeasureText(Handle, text.AsMemory(), size, spacing);
 }

@@ -91,10 +91,10 @@ public interface IGraphicsDevice
     /// Draws text with its top left at the position. Size is the line height in pixels; spacing is
     /// added between characters; a newline starts a line <paramref name="size"/> lower.
     /// </summary>
-    void DrawText(FontHandle font, string text, Vector2 position, float size, float spacing, Color color);
+    void DrawText(FontHandle font, ReadOnlyMemory<char> text, Vector2 position, float size, float spacing, Color color);
 
     /// <summary>The width of the widest line and the height of all lines, as <see cref="DrawText"/> would draw them.</summary>
-    Vector2 MeasureText(FontHandle font, string text, float size, float spacing);
+    Vector2 MeasureText(FontHandle font, ReadOnlyMemory<char> text, float size, float spacing);
 
     // State
 

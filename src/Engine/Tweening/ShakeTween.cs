@@ -15,7 +15,7 @@ internal sealed class ShakeTween(Func<Vector3> getter, Action<Vector3> setter, S
     private protected override void Begin()
     {
         _origin = getter();
-        _points = settings.Points(Duration, GameRandom.Shared);
+        _points = settings.Points(Duration, GameRandom.Shared, _points);
     }
 
     private protected override void Render(int cycle, float progress)
@@ -35,10 +35,12 @@ internal sealed class ShakeTween(Func<Vector3> getter, Action<Vector3> setter, S
 public readonly record struct ShakeSettings(Vector2 Strength, int Vibrato = 10, float Randomness = 90f, bool FadeOut = true,
     bool SingleAxis = false)
 {
-    internal Vector3[] Points(float duration, Random random)
+    /// <summary>The rest point, the swings and the rest point again; into the array given when it has the room.</summary>
+    internal Vector3[] Points(float duration, Random random, Vector3[] into)
     {
         var swings = Math.Max(1, (int)MathF.Round(Math.Max(1, Vibrato) * duration));
-        var points = new Vector3[swings + 2];
+        // Only the swings are written: the rest points at either end stay zero.
+        var points = into.Length == swings + 2 ? into : new Vector3[swings + 2];
         var spread = Math.Clamp(Randomness, 0f, 180f);
         var angle = random.NextSingle() * 360f;
         for (var i = 1; i <= swings; i++)

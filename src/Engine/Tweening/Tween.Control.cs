@@ -44,4 +44,21 @@ public abstract partial class Tween
         Rewind();
         Play();
     }
+
+    /// <summary>
+    /// Plays again as a tween made now would: from the next frame, reading its start values (and a shake its
+    /// random swings) anew when the delay is over. A kept tween replayed is one fewer made.
+    /// </summary>
+    public void Replay()
+    {
+        if (!IsControllable)
+        {
+            return;
+        }
+        CreatedFrame = GameEngine.CurrentOrNull?.Clock.FrameCount ?? CreatedFrame;
+        _begun = false;
+        _position = 0f;
+        IsComplete = false;
+        IsPaused = false;
+    }
 }

@@ -32,8 +32,11 @@ public sealed class TweenSystem : EngineSystem
     public int Kill(object target, bool complete = false)
     {
         var killed = 0;
-        foreach (var tween in _running.ToArray())
+        // Killing removes nothing from the list, and tweens made by kill callbacks come after the count.
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
         {
+            var tween = _running[i];
             if (!tween.IsKilled && tween.Parent is null && IsOwnedBy(tween, target))
             {
                 tween.Kill(complete);

@@ -33,8 +33,8 @@ public sealed class ScreenTitle : Component
         }
         var screen = device.TargetSize;
         var size = screen.X * SizeOfWidth;
-        var measured = device.MeasureText(Font.Handle, Text, size, 0f);
+        var measured = device.MeasureText(Font.Handle, Text.AsMemory(), size, 0f);
         var position = new Vector2((screen.X - measured.X) / 2f, (screen.Y * Height) - (measured.Y / 2f));
-        device.DrawText(Font.Handle, Text, position, size, 0f, Color);
+        device.DrawText(Font.Handle, Text.AsMemory(), position, size, 0f, Color);
     }
 }

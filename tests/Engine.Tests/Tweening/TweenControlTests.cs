@@ -75,4 +75,25 @@ public sealed class TweenControlTests : IDisposable
         Play(0.4f);
         Assert.Equal(2, calls);
     }
+
+    [Fact]
+    public void Replay_plays_a_kept_tween_again_from_where_its_target_stands_with_its_new_delay()
+    {
+        var t = new SceneObject("m").Transform;
+        var ends = 0;
+        var tween = t.MoveTo(new Vector3(10f, 0f, 0f), 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => ends++);
+        Play(1.1f);
+        t.Position = new Vector3(4f, 0f, 0f);
+
+        tween.SetDelay(0.5f).Replay();
+        // As a tween made now: the delay holds it where its target stands, then it reads its start there.
+        Play(0.4f);
+        Assert.Equal(4f, t.Position.X, 4);
+        Play(0.6f);
+        Assert.Equal(7f, t.Position.X, 0.1f);
+        Play(0.6f);
+        Assert.Equal(10f, t.Position.X, 4);
+        Assert.Equal(2, ends);
+        Assert.False(tween.IsKilled);
+    }
 }

@@ -32,7 +32,7 @@ internal sealed class TrueTypeWidths
         }
     }
 
-    public static float Width(string path, FontHandle font, string text, float size)
+    public static float Width(string path, FontHandle font, ReadOnlySpan<char> text, float size)
     {
         if (!Read.TryGetValue(path, out var widths))
         {

@@ -21,7 +21,7 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
     private bool _inShader;
 
     /// <summary>When set, a line's width is what this gives for the font's file, the handle, the text and the size.</summary>
-    public Func<string, FontHandle, string, float, float>? FontWidths { get; set; }
+    public Func<string, FontHandle, ReadOnlySpan<char>, float, float>? FontWidths { get; set; }
 
     public int ScreenWidth { get; private set; } = 540;
 
@@ -168,20 +168,21 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
     {
     }
 
-    public void DrawText(FontHandle font, string text, Vector2 position, float size, float spacing, Color color) => DrawCalls++;
+    public void DrawText(FontHandle font, ReadOnlyMemory<char> text, Vector2 position, float size, float spacing, Color color) => DrawCalls++;
 
-    public Vector2 MeasureText(FontHandle font, string text, float size, float spacing)
+    public Vector2 MeasureText(FontHandle font, ReadOnlyMemory<char> text, float size, float spacing)
     {
         var widest = 0f;
         var lines = 0;
-        foreach (var range in text.AsSpan().Split('\n'))
+        var all = text.Span;
+        foreach (var range in all.Split('\n'))
         {
             lines++;
-            var (offset, length) = range.GetOffsetAndLength(text.Length);
+            var length = range.GetOffsetAndLength(all.Length).Length;
             if (length > 0)
             {
                 var width = FontWidths is { } measure && _fontPaths.TryGetValue(font.Id, out var path)
-                    ? measure(path, font, text.Substring(offset, length), size)
+                    ? measure(path, font, all[range], size)
                     : length * CharacterAdvance * size;
                 widest = MathF.Max(widest, width + ((length - 1) * spacing));
             }

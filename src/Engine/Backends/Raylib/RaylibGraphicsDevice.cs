@@ -244,7 +244,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
         R.Raylib.DrawLineEx(from, to, thickness, color.ToRaylib());
 
-    public unsafe void DrawText(FontHandle font, string text, Vector2 position, float size, float spacing, Color color)
+    public unsafe void DrawText(FontHandle font, ReadOnlyMemory<char> text, Vector2 position, float size, float spacing, Color color)
     {
         if (!_fonts.TryGetValue(font.Id, out var f))
         {
@@ -252,7 +252,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         }
         var c = color.ToRaylib();
         var y = position.Y;
-        var all = text.AsSpan();
+        var all = text.Span;
         foreach (var range in all.Split('\n'))
         {
             if (!all[range].IsEmpty)
@@ -266,7 +266,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         }
     }
 
-    public unsafe Vector2 MeasureText(FontHandle font, string text, float size, float spacing)
+    public unsafe Vector2 MeasureText(FontHandle font, ReadOnlyMemory<char> text, float size, float spacing)
     {
         if (!_fonts.TryGetValue(font.Id, out var f))
         {
@@ -274,7 +274,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         }
         var widest = 0f;
         var lines = 0;
-        var all = text.AsSpan();
+        var all = text.Span;
         foreach (var range in all.Split('\n'))
         {
             lines++;

@@ -29,8 +29,8 @@ internal static class AdOverlayPainter
         g.FillRect(new Rect(0, 0, screen.X, screen.Y), Backdrop);
         g.FillRoundedRect(layout.Panel, 14, Panel);
         g.DrawRoundedRectOutline(layout.Panel, 14, 2, Edge);
-        g.DrawText(font, LocalizationManager.GetText("Simulated ad"), layout.Header, 30, 1, Color.White);
-        g.DrawText(font, $"{overlay.Network} - {overlay.Placement}", layout.Subtitle, 18, 1, Quiet);
+        g.DrawText(font, LocalizationManager.GetText("Simulated ad").AsMemory(), layout.Header, 30, 1, Color.White);
+        g.DrawText(font, $"{overlay.Network} - {overlay.Placement}".AsMemory(), layout.Subtitle, 18, 1, Quiet);
 
         g.FillRoundedRect(layout.Progress, 8, Track);
         if (overlay.Progress > 0)
@@ -71,7 +71,7 @@ internal static class AdOverlayPainter
 
     private static void DrawCentered(IGraphicsDevice g, FontHandle font, string text, Rect rect, float size, Color color)
     {
-        var measured = g.MeasureText(font, text, size, 1);
-        g.DrawText(font, text, rect.Center - (measured / 2), size, 1, color);
+        var measured = g.MeasureText(font, text.AsMemory(), size, 1);
+        g.DrawText(font, text.AsMemory(), rect.Center - (measured / 2), size, 1, color);
     }
 }

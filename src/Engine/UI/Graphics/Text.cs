@@ -27,11 +27,13 @@ public sealed class Text : Graphic, ILayoutElement, ITextTarget
     public Color ShadowColor = Color.Clear;
     public Vector2 ShadowOffset = new(0f, 2f);
 
-    private List<RichSpan>? _spans;
+    // Both blocks are kept and set again when the text changes, so a changing value lays out without garbage.
     private TextBlock? _block;
-    private (float Width, float Height) _blockKey;
+    private (float Width, float Height)? _blockKey;
     private float _blockScale = 1f;
     private TextBlock? _unwrapped;
+    private bool _unwrappedSet;
+    private DeviceFontMetrics? _metrics;
 
     public string Value { get => _text; set => SetText(ref _text, value ?? ""); }
 
@@ -78,9 +80,7 @@ public sealed class Text : Graphic, ILayoutElement, ITextTarget
 
     public float GetMinSize(Axis axis) => 0f;
 
-    public float GetPreferredSize(Axis axis) => axis == Axis.Horizontal
-        ? (_unwrapped ??= Set(new TextSettings(_fontSize, _lineSpacing, Wrap: false, Bold: _bold))).Size.X
-        : Layout().Size.Y;
+    public float GetPreferredSize(Axis axis) => axis == Axis.Horizontal ? Unwrapped().Size.X : Layout().Size.Y;
 
     public float GetFlexibleSize(Axis axis) => -1f;
 
@@ -88,14 +88,26 @@ public sealed class Text : Graphic, ILayoutElement, ITextTarget
     public TextBlock Layout()
     {
         var size = RectTransform.Size;
-        if (_block is not null && _blockKey == (size.X, size.Y))
+        _block ??= new TextBlock();
+        if (_blockKey == (size.X, size.Y))
         {
             return _block;
         }
         _blockScale = _bestFit ? FitScale(size) : 1f;
-        _block = Set(new TextSettings(_fontSize, _lineSpacing, _wrap, size.X, _alignment, _bold, _blockScale));
+        Set(_block, new TextSettings(_fontSize, _lineSpacing, _wrap, size.X, _alignment, _bold, _blockScale));
         _blockKey = (size.X, size.Y);
         return _block;
+    }
+
+    private TextBlock Unwrapped()
+    {
+        _unwrapped ??= new TextBlock();
+        if (!_unwrappedSet)
+        {
+            Set(_unwrapped, new TextSettings(_fontSize, _lineSpacing, Wrap: false, Bold: _bold));
+            _unwrappedSet = true;
+        }
+        return _unwrapped;
     }
 
     /// <summary>The font size actually drawn (differs from <see cref="FontSize"/> under best fit).</summary>
@@ -152,18 +164,22 @@ public sealed class Text : Graphic, ILayoutElement, ITextTarget
         }
     }
 
-    private TextBlock Set(TextSettings settings)
+    private void Set(TextBlock block, TextSettings settings)
     {
-        _spans ??= RichTextParser.Parse(_text, _richText);
         var sprites = _spriteTable ?? GameEngine.Current.System<UiSystem>().Style.Sprites;
-        return TextBlock.Build(_spans, settings, Metrics(), sprites);
+        block.Set(_text, _richText, settings, Metrics(), sprites);
     }
 
-    /// <summary>Measures with this label's faces.</summary>
+    /// <summary>Measures with this label's faces (kept while they and the device stay).</summary>
     internal IFontMetrics Metrics()
     {
         var fonts = Fonts();
-        return new DeviceFontMetrics(GameEngine.Current.Backend.Graphics, fonts.Regular, fonts.Bold);
+        var device = GameEngine.Current.Backend.Graphics;
+        if (_metrics is null || !_metrics.Of(device, fonts.Regular, fonts.Bold))
+        {
+            _metrics = new DeviceFontMetrics(device, fonts.Regular, fonts.Bold);
+        }
+        return _metrics;
     }
 
     private (Font? Regular, Font? Bold) Fonts()
@@ -184,7 +200,8 @@ public sealed class Text : Graphic, ILayoutElement, ITextTarget
         while (low <= high)
         {
             var mid = (low + high) / 2;
-            var block = Set(new TextSettings(_fontSize, _lineSpacing, _wrap, box.X, _alignment, _bold, mid / _fontSize));
+            var block = _block!;
+            Set(block, new TextSettings(_fontSize, _lineSpacing, _wrap, box.X, _alignment, _bold, mid / _fontSize));
             if (block.Size.Y <= box.Y + 0.01f && block.Size.X <= box.X + 0.01f)
             {
                 best = mid;
@@ -205,9 +222,8 @@ public sealed class Text : Graphic, ILayoutElement, ITextTarget
             return;
         }
         field = value;
-        _spans = null;
-        _block = null;
-        _unwrapped = null;
+        _blockKey = null;
+        _unwrappedSet = false;
         MarkLayoutDirty();
     }
 }

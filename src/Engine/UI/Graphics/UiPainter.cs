@@ -178,7 +178,7 @@ public sealed class UiPainter(IGraphicsDevice device)
     }
 
     /// <summary>Draws text with its top left at a window point; bold is drawn twice, offset, when there is no bold face.</summary>
-    public void DrawText(Font? font, bool fakeBold, string text, Vector2 position, float size, Color color)
+    public void DrawText(Font? font, bool fakeBold, ReadOnlyMemory<char> text, Vector2 position, float size, Color color)
     {
         if (color.A <= 0f || text.Length == 0)
         {

@@ -10,59 +10,50 @@ public readonly record struct RichSpan(string Text, Color? Color, float? Size, b
 }
 
 /// <summary>
+/// A piece as the reader hands it out: characters of the text itself in one style, or an inline sprite's
+/// name (then the text is empty). Both point into the text read, so reading makes no strings.
+/// </summary>
+public readonly ref struct RichPiece(ReadOnlySpan<char> text, Color? color, float? size, bool bold, ReadOnlySpan<char> spriteName)
+{
+    public ReadOnlySpan<char> Text { get; } = text;
+
+    public Color? Color { get; } = color;
+
+    public float? Size { get; } = size;
+
+    public bool Bold { get; } = bold;
+
+    public ReadOnlySpan<char> SpriteName { get; } = spriteName;
+
+    public bool IsSprite => !SpriteName.IsEmpty;
+}
+
+/// <summary>
 /// Reads the rich-text tags the UI understands: &lt;color=#rrggbb[aa]&gt;, &lt;size=n&gt;, &lt;b&gt; (each closed
 /// by its end tag) and &lt;sprite name=x&gt; (quotes optional). Anything else, and tags that do not parse,
-/// stay as plain text; unclosed tags run to the end.
+/// stay as plain text; unclosed tags run to the end. One reader is kept for many texts: it keeps its style
+/// stacks, so reading allocates nothing.
 /// </summary>
-public static class RichTextParser
+public sealed class RichTextParser
 {
+    private readonly Stack<Color> _colors = new();
+    private readonly Stack<float> _sizes = new();
+    private string _text = "";
+    private bool _richText;
+    private int _at;
+    private int _bold;
+
+    /// <summary>The text's pieces as a list, for code that keeps them.</summary>
     public static List<RichSpan> Parse(string text, bool richText = true)
     {
         var spans = new List<RichSpan>();
-        if (!richText)
+        var reader = new RichTextParser();
+        reader.Start(text, richText);
+        while (reader.Next(out var piece))
         {
-            if (text.Length > 0)
-            {
-                spans.Add(new RichSpan(text, null, null, false));
-            }
-            return spans;
+            spans.Add(new RichSpan(piece.Text.ToString(), piece.Color, piece.Size, piece.Bold,
+                piece.IsSprite ? piece.SpriteName.ToString() : null));
         }
-        var colors = new Stack<Color>();
-        var sizes = new Stack<float>();
-        var bold = 0;
-        var plain = new StringBuilder();
-
-        void FlushPlain()
-        {
-            if (plain.Length == 0)
-            {
-                return;
-            }
-            spans.Add(new RichSpan(plain.ToString(), colors.Count > 0 ? colors.Peek() : null,
-                sizes.Count > 0 ? sizes.Peek() : null, bold > 0));
-            plain.Clear();
-        }
-
-        var i = 0;
-        while (i < text.Length)
-        {
-            var end = ReadTag(text, i, out var tag);
-            if (end < 0)
-            {
-                plain.Append(text[i]);
-                i++;
-                continue;
-            }
-            FlushPlain();
-            tag.Apply(colors, sizes, ref bold);
-            if (tag.Sprite is { } sprite)
-            {
-                spans.Add(new RichSpan("", colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : null,
-                    bold > 0, sprite));
-            }
-            i = end;
-        }
-        FlushPlain();
         return spans;
     }
 
@@ -88,6 +79,63 @@ public static class RichTextParser
         return result.ToString();
     }
 
+    /// <summary>Starts reading a text from its beginning, in the plain style.</summary>
+    public void Start(string text, bool richText = true)
+    {
+        _text = text;
+        _richText = richText;
+        _at = 0;
+        _bold = 0;
+        _colors.Clear();
+        _sizes.Clear();
+    }
+
+    /// <summary>The next piece: the plain text up to the next understood tag, or the sprite a tag puts inline.</summary>
+    public bool Next(out RichPiece piece)
+    {
+        piece = default;
+        var text = _text;
+        if (!_richText)
+        {
+            if (_at >= text.Length)
+            {
+                return false;
+            }
+            piece = new RichPiece(text, null, null, false, default);
+            _at = text.Length;
+            return true;
+        }
+        while (_at < text.Length)
+        {
+            var end = -1;
+            var tag = default(Tag);
+            var i = _at;
+            while (i < text.Length && (end = ReadTag(text, i, out tag)) < 0)
+            {
+                i++;
+            }
+            if (i > _at)
+            {
+                // The tag at i, if any, is read again on the next call, after this text goes out in its style.
+                piece = new RichPiece(text.AsSpan(_at, i - _at), CurrentColor, CurrentSize, _bold > 0, default);
+                _at = i;
+                return true;
+            }
+            tag.Apply(_colors, _sizes, ref _bold);
+            _at = end;
+            if (tag.Kind == TagKind.Sprite)
+            {
+                piece = new RichPiece(default, CurrentColor, CurrentSize, _bold > 0, tag.Sprite);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private Color? CurrentColor => _colors.Count > 0 ? _colors.Peek() : null;
+
+    private float? CurrentSize => _sizes.Count > 0 ? _sizes.Peek() : null;
+
     private enum TagKind
     {
         None,
@@ -101,33 +149,45 @@ public static class RichTextParser
     }
 
     /// <summary>One understood tag, read before it takes effect so the text before it keeps its style.</summary>
-    private readonly record struct Tag(TagKind Kind, Color Color = default, float Size = 0f, string? Sprite = null)
+    private readonly ref struct Tag(TagKind kind, Color color = default, float size = 0f, ReadOnlySpan<char> sprite = default)
     {
-        public static Tag Read(string tag)
+        public TagKind Kind { get; } = kind;
+
+        public ReadOnlySpan<char> Sprite { get; } = sprite;
+
+        private Color Color { get; } = color;
+
+        private float Size { get; } = size;
+
+        public static Tag Read(ReadOnlySpan<char> tag)
         {
-            var lower = tag.ToLowerInvariant();
-            switch (lower)
+            if (tag.Equals("b", StringComparison.OrdinalIgnoreCase))
             {
-                case "b":
-                    return new Tag(TagKind.Bold);
-                case "/b":
-                    return new Tag(TagKind.BoldEnd);
-                case "/color":
-                    return new Tag(TagKind.ColorEnd);
-                case "/size":
-                    return new Tag(TagKind.SizeEnd);
+                return new Tag(TagKind.Bold);
             }
-            if (lower.StartsWith("color=", StringComparison.Ordinal) && Unquote(tag[6..]) is var hex &&
+            if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
+            {
+                return new Tag(TagKind.BoldEnd);
+            }
+            if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
+            {
+                return new Tag(TagKind.ColorEnd);
+            }
+            if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase))
+            {
+                return new Tag(TagKind.SizeEnd);
+            }
+            if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && Unquote(tag[6..]) is var hex &&
                 hex.StartsWith('#') && Engine.Color.TryParse(hex, out var color))
             {
                 return new Tag(TagKind.Color, color);
             }
-            if (lower.StartsWith("size=", StringComparison.Ordinal) &&
+            if (tag.StartsWith("size=", StringComparison.OrdinalIgnoreCase) &&
                 float.TryParse(Unquote(tag[5..]), NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0f)
             {
-                return new Tag(TagKind.Size, Size: size);
+                return new Tag(TagKind.Size, size: size);
             }
-            if (lower.StartsWith("sprite", StringComparison.Ordinal))
+            if (tag.StartsWith("sprite", StringComparison.OrdinalIgnoreCase))
             {
                 var rest = tag[6..].TrimStart();
                 if (rest.StartsWith("name", StringComparison.OrdinalIgnoreCase))
@@ -135,7 +195,7 @@ public static class RichTextParser
                     rest = rest[4..].TrimStart();
                     if (rest.StartsWith('=') && Unquote(rest[1..]) is { Length: > 0 } name)
                     {
-                        return new Tag(TagKind.Sprite, Sprite: name);
+                        return new Tag(TagKind.Sprite, sprite: name);
                     }
                 }
             }
@@ -176,9 +236,9 @@ public static class RichTextParser
         {
             return -1;
         }
-        tag = Tag.Read(text.Substring(start + 1, close - start - 1).Trim());
+        tag = Tag.Read(text.AsSpan(start + 1, close - start - 1).Trim());
         return tag.Kind == TagKind.None ? -1 : close + 1;
     }
 
-    private static string Unquote(string value) => value.Trim().Trim('"', '\'').Trim();
+    private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value) => value.Trim().Trim("\"'").Trim();
 }

@@ -221,7 +221,7 @@ public sealed class InputField : Selectable, ISelectHandler
         if (key != _measuredFor)
         {
             _measuredFor = key;
-            _caretOffset = label.Metrics().Width(_text[..caret], key.DrawnFontSize, key.Bold);
+            _caretOffset = label.Metrics().Width(_text.AsMemory(0, caret), key.DrawnFontSize, key.Bold);
         }
         return _caretOffset;
     }

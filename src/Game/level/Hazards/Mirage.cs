@@ -20,6 +20,9 @@ public sealed class Mirage : Component, IActor, ITrigger
     public List<Transform> objects = [];
 
     private readonly List<Collider2D> _overlaps = [];
+
+    /// <summary>Each caught item's shimmer, made once and replayed, so a shimmering mirage makes no garbage.</summary>
+    private readonly Dictionary<Transform, Shimmer> _shimmers = [];
     private bool _triggered;
 
     protected override void Start()
@@ -84,20 +87,25 @@ public sealed class Mirage : Component, IActor, ITrigger
     public void Animate(Transform obj)
     {
         var delay = GameRandom.Range(1.5f, 2f);
-        Tween.Kill(obj);
-        obj.ShakeScale(1f, new System.Numerics.Vector2(0.05f), 10, 90f, fadeOut: false).SetEase(Ease.InOutExpo).SetDelay(delay)
-            .OnComplete(() =>
-            {
-                if (objects.Count > 0 && !_triggered && IsAlive(obj))
-                {
-                    Animate(obj);
-                }
-            });
-        foreach (var sprite in obj.SceneObject.GetComponentsInChildren<SpriteRenderer>())
+        if (!_shimmers.TryGetValue(obj, out var shimmer))
         {
-            Tween.Kill(sprite);
-            sprite.Fade(0.5f, 0.5f).SetEase(Ease.Linear).SetDelay(delay).SetLoops(2, LoopType.Yoyo);
+            // The item's own tweens stop once; from then on its tweens are the shimmer's.
+            Tween.Kill(obj);
+            _shimmers[obj] = shimmer = new Shimmer(this, obj);
         }
+        shimmer.Play(delay);
+    }
+
+    /// <summary>Another shimmer while the mirage still holds the item, else its tweens are let go.</summary>
+    private void Shimmered(Shimmer shimmer)
+    {
+        if (objects.Count > 0 && !_triggered && IsAlive(shimmer.Item))
+        {
+            Animate(shimmer.Item);
+            return;
+        }
+        shimmer.Kill();
+        _shimmers.Remove(shimmer.Item);
     }
 
     /// <summary>The first entry only: each caught item swells, fades out and is destroyed, once however often it was listed.</summary>
@@ -122,6 +130,46 @@ public sealed class Mirage : Component, IActor, ITrigger
             {
                 Tween.Kill(sprite);
                 sprite.Fade(0f, VanishTime).SetEase(Ease.OutExpo);
+            }
+        }
+    }
+
+    /// <summary>An item's shake and its sprites' fades, kept alive between shimmers and replayed together.</summary>
+    private sealed class Shimmer
+    {
+        private readonly Tween _shake;
+        private readonly List<Tween> _fades = [];
+
+        public Shimmer(Mirage mirage, Transform item)
+        {
+            Item = item;
+            _shake = item.ShakeScale(1f, new System.Numerics.Vector2(0.05f), 10, 90f, fadeOut: false).SetEase(Ease.InOutExpo)
+                .SetAutoKill(false);
+            _shake.OnComplete(() => mirage.Shimmered(this));
+            foreach (var sprite in item.SceneObject.GetComponentsInChildren<SpriteRenderer>())
+            {
+                Tween.Kill(sprite);
+                _fades.Add(sprite.Fade(0.5f, 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo).SetAutoKill(false));
+            }
+        }
+
+        public Transform Item { get; }
+
+        public void Play(float delay)
+        {
+            _shake.SetDelay(delay).Replay();
+            foreach (var fade in _fades)
+            {
+                fade.SetDelay(delay).Replay();
+            }
+        }
+
+        public void Kill()
+        {
+            _shake.Kill();
+            foreach (var fade in _fades)
+            {
+                fade.Kill();
             }
         }
     }

@@ -117,7 +117,7 @@ public sealed class SimulatedAdTests : IDisposable
     {
         var (device, recorder) = RecordingDevice.Create();
         Overlay.Paint(device);
-        return [.. recorder.Of(nameof(IGraphicsDevice.DrawText)).Select(args => (string)args[1]!)];
+        return [.. recorder.Of(nameof(IGraphicsDevice.DrawText)).Select(args => args[1]!.ToString()!)];
     }
 
     [Fact]
@@ -229,7 +229,7 @@ public sealed class SimulatedAdTests : IDisposable
         _test.Engine.System<RenderSystem>().RenderFrame(device);
 
         var calls = recorder.Calls;
-        var label = calls.FindIndex(c => c.Name == nameof(IGraphicsDevice.DrawText) && (string)c.Args[1]! == "Under the ad");
+        var label = calls.FindIndex(c => c.Name == nameof(IGraphicsDevice.DrawText) && c.Args[1]!.ToString() == "Under the ad");
         Assert.InRange(label, 0, calls.Count - 1);
         Assert.True(calls.FindLastIndex(c => c.Name == nameof(IGraphicsDevice.FillRect)) > label);
     }

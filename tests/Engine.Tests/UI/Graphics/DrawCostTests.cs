@@ -47,4 +47,39 @@ public sealed class DrawCostTests : UiTestBase
         Assert.True(Device.DrawCalls > 0);
         Assert.Equal(0, perWindow);
     }
+
+    /// <summary>
+    /// A label whose value changes every frame (the texts written once, as a HUD keeps its numbers) is laid
+    /// out and drawn anew each frame, reusing its lines and buffers: rich text, wrapping, words broken and best fit.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, "7", "128", "1024", "65536")]
+    [InlineData(false, false, "<color=#ff0000>-12</color> <b>energy</b>", "<size=30>+5</size> <sprite name=cell> x2", "plain")]
+    [InlineData(true, false, "one two three four five", "a wordtoolongforanyline here", "short\nlines\n\nand gaps")]
+    [InlineData(true, true, "fits", "shrinks to fit the box", "<b>bold</b> and <size=50>big</size>")]
+    public void ALabelWhoseValueChangesEveryFrameAllocatesNothingOnceWarm(bool wrap, bool bestFit, params string[] values)
+    {
+        var sprites = new SpriteTable();
+        sprites.Add("cell", Sprite.Create(Texture2D.FromPixels(4, 2, new byte[32])));
+        var label = UiFactory.Label(Box(Root, "Value", 20f, 20f, 120f, 60f), values[0], 24f);
+        label.Wrap = wrap;
+        label.BestFit = bestFit;
+        label.SpriteTable = sprites;
+        label.ShadowColor = Color.Black;
+        var frame = 0;
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++, frame++)
+            {
+                label.Value = values[frame % values.Length];
+                Engine.StepAndDraw();
+            }
+        }
+        Frames(4 * values.Length);
+
+        var perWindow = Allocations.InQuietestOf3(() => Frames(10 * values.Length));
+
+        Assert.True(Device.DrawCalls > 0);
+        Assert.Equal(0, perWindow);
+    }
 }

@@ -101,7 +101,7 @@ public sealed class PainterTests : UiTestBase
         new UiPainter(device).DrawCanvas(Canvas);
 
         var texts = recorder.Of(nameof(IGraphicsDevice.DrawText)).ToList();
-        Assert.Equal(["ab ", "cd"], texts.Select(a => (string)a[1]!));
+        Assert.Equal(["ab ", "cd"], texts.Select(a => a[1]!.ToString()));
         Assert.Equal(new Vector2(20f, 20f), (Vector2)texts[0][2]!);
         Assert.Equal(40f, (float)texts[0][3]!);
         Assert.Equal(new Vector2(20f + 60f, 20f), (Vector2)texts[1][2]!);

@@ -35,7 +35,7 @@ public sealed class TextTests : UiTestBase
 
         new UiPainter(device).DrawCanvas(Canvas);
 
-        Assert.Equal(["one", "two"], recorder.Of(nameof(IGraphicsDevice.DrawText)).Select(a => (string)a[1]!));
+        Assert.Equal(["one", "two"], recorder.Of(nameof(IGraphicsDevice.DrawText)).Select(a => a[1]!.ToString()));
     }
 
     [Fact]

@@ -8,14 +8,14 @@ public sealed class TextLayoutTests
     /// <summary>Every character is 10 units wide at size 20 (half the size), like the headless device.</summary>
     private sealed class FixedMetrics : IFontMetrics
     {
-        public float Width(string text, float size, bool bold) => text.Length * size * 0.5f;
+        public float Width(ReadOnlyMemory<char> text, float size, bool bold) => text.Length * size * 0.5f;
     }
 
     private static readonly IFontMetrics Metrics = new FixedMetrics();
 
     private static string[] Lines(string text, float width, bool wrap = true)
     {
-        var block = TextBlock.Build(RichTextParser.Parse(text), new TextSettings(20f, Wrap: wrap, Width: width), Metrics);
+        var block = TextBlock.Build(text, new TextSettings(20f, Wrap: wrap, Width: width), Metrics);
         return [.. block.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text)))];
     }
 
@@ -41,8 +41,7 @@ public sealed class TextLayoutTests
     [Fact]
     public void AlignsEachLineAndStacksLinesByTheirLargestSize()
     {
-        var spans = RichTextParser.Parse("ab\n<size=40>cd</size> e");
-        var block = TextBlock.Build(spans, new TextSettings(20f, LineSpacing: 1.5f, Width: 100f, Alignment: TextAnchor.UpperRight), Metrics);
+        var block = TextBlock.Build("ab\n<size=40>cd</size> e", new TextSettings(20f, LineSpacing: 1.5f, Width: 100f, Alignment: TextAnchor.UpperRight), Metrics);
 
         Assert.Equal(2, block.Lines.Count);
         Assert.Equal(80f, block.Lines[0].Runs[0].X);
@@ -64,11 +63,10 @@ public sealed class TextLayoutTests
         var table = new SpriteTable();
         var texture = new Texture2D(new TextureHandle(1, 64, 32));
         table.Add("wide", new Sprite(texture, new Rect(0f, 0f, 64f, 32f), Quad.CenterPivot));
-        var spans = RichTextParser.Parse("a<sprite name=\"wide\">b<sprite name=missing>c");
-        var block = TextBlock.Build(spans, new TextSettings(20f, Width: 0f), Metrics, table);
+        var block = TextBlock.Build("a<sprite name=\"wide\">b<sprite name=missing>c", new TextSettings(20f, Width: 0f), Metrics, table);
 
         var runs = block.Lines[0].Runs;
-        Assert.Equal(["a", "", "bc"], runs.Select(r => r.Text));
+        Assert.Equal(["a", "", "bc"], runs.Select(r => r.Text.ToString()));
         Assert.NotNull(runs[1].Sprite);
         Assert.Equal(40f, runs[1].Width);
         Assert.Equal(70f, block.Size.X);

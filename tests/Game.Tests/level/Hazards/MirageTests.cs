@@ -78,4 +78,44 @@ public sealed class MirageTests : IDisposable
         Assert.False(outside.IsDestroyed);
         Assert.False(plain.IsDestroyed);
     }
+
+    /// <summary>
+    /// The items keep shimmering, every 1.5 to 2 s, as long as the mirage holds them; once each item's shimmer
+    /// is made, the shimmers that follow make no garbage (each one a scale shake and a fade of every sprite).
+    /// </summary>
+    [Fact]
+    public void ShimmeringMakesNoGarbageOnceTheShimmersAreMade()
+    {
+        var mirageObject = Item("Mirage", Vector2.Zero, null, 1f);
+        var mirage = mirageObject.AddComponent<Mirage>();
+        var crate = Item("Crate", new Vector2(0.3f, 0f), null, 0.2f, 0.3f);
+        new SceneObject("Glow").Transform.SetParent(crate.Transform, false);
+        crate.Transform.Find("Glow")!.SceneObject.AddComponent<SpriteRenderer>();
+        Item("Mineral", new Vector2(-0.4f, 0.2f), null, 0.2f);
+        _world.Scene.Steps();
+        mirage.ActivateActor();
+        _world.Test.StepSeconds(4f, 0.02f);
+        var physics = _world.Test.Engine.System<PhysicsSystem>();
+        var scales = new HashSet<float>();
+        var fades = new HashSet<float>();
+
+        // The physics engine's own step is not the mirage's.
+        var perWindow = Enumerable.Range(0, 3).Min(_ =>
+        {
+            var inStep = physics.WorldStepBytes;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Test.StepSeconds(3f, 0.02f);
+            return GC.GetAllocatedBytesForCurrentThread() - before - (physics.WorldStepBytes - inStep);
+        });
+        for (var i = 0; i < 150; i++)
+        {
+            _world.Test.Step(1, 0.02f);
+            scales.Add(crate.Transform.LocalScale.X);
+            fades.Add(crate.GetComponent<SpriteRenderer>()!.Color.A);
+        }
+
+        Assert.Equal(0, perWindow);
+        Assert.Contains(scales, s => s != 1f);
+        Assert.Contains(fades, a => a < 0.9f);
+    }
 }

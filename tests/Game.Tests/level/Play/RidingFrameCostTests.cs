@@ -15,12 +15,15 @@ public sealed class RidingFrameCostTests : IDisposable
 
     /// <summary>
     /// The quietest half second of riding allocates nothing but what the physics engine's own step does (its
-    /// continuous collision makes a few small arrays a step while the rover's box touches resting ones).
+    /// continuous collision makes a few small arrays a step while the rover's box touches resting ones),
+    /// with each frame drawn on the headless device as the desktop host would, or not drawn.
     /// </summary>
     [Theory]
-    [InlineData("mars#dunes#1")]
-    [InlineData("toxa#spore-forest#11")]
-    public void RidingAllocatesNothingOutsideThePhysicsEnginesStep(string level)
+    [InlineData("mars#dunes#1", false)]
+    [InlineData("mars#dunes#1", true)]
+    [InlineData("toxa#spore-forest#11", false)]
+    [InlineData("toxa#spore-forest#11", true)]
+    public void RidingAllocatesNothingOutsideThePhysicsEnginesStep(string level, bool drawn)
     {
         _game.Play(level);
         _game.CloseMessages();
@@ -31,7 +34,14 @@ public sealed class RidingFrameCostTests : IDisposable
             KeepRiding();
             var inStep = physics.WorldStepBytes;
             var before = GC.GetAllocatedBytesForCurrentThread();
-            _game.Test.Step(WindowFrames);
+            if (drawn)
+            {
+                _game.Test.StepAndDraw(WindowFrames);
+            }
+            else
+            {
+                _game.Test.Step(WindowFrames);
+            }
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before - (physics.WorldStepBytes - inStep);
             quietest = Math.Min(quietest, allocated);
         }
