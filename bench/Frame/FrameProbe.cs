@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Engine;
 using Engine.Backends.Headless;
 using Systems;
@@ -24,13 +25,14 @@ internal static class FrameProbe
     private const int WindowFrames = 60;
     private const int Windows = 9;
 
+    /// <summary>A level's warm-up ends after this long of riding with nothing compiled, or at the cap.</summary>
+    private static readonly TimeSpan QuietSpell = TimeSpan.FromSeconds(1);
+
+    private static readonly TimeSpan MaxWarmUpPerLevel = TimeSpan.FromSeconds(8);
+
     public static int Run()
     {
-        // A first untimed pass, so the JIT's tiers have settled over all three levels' code.
-        foreach (var level in Levels)
-        {
-            Measure(level);
-        }
+        WarmUp();
         var met = true;
         foreach (var level in Levels)
         {
@@ -41,6 +43,46 @@ internal static class FrameProbe
                 $"{level,-22} headless frame {f.Microseconds,6:F2} µs (goal {MaxFrameMicroseconds:F1})   allocated per frame: headless {f.HeadlessBytes,6:F1} B, drawn {f.DrawnBytes,6:F1} B; outside the physics engine's own step {f.HeadlessOutsideStep,6:F1} B and {f.DrawnOutsideStep,6:F1} B (goal 0)"));
         }
         return met ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Each level rides at 60 frames a second of wall time, as on a display, until the JIT has compiled
+    /// nothing for a spell, then is measured once untimed. The JIT moves a method to optimised code only
+    /// after a quiet spell of wall time, so frames stepped back to back (a level's whole ride lasts a few
+    /// milliseconds headless) would time the unoptimised code a player runs only in a level's first seconds.
+    /// </summary>
+    public static void WarmUp()
+    {
+        foreach (var level in Levels)
+        {
+            var engine = Ride(level);
+            try
+            {
+                var clock = Stopwatch.StartNew();
+                var compiled = JitInfo.GetCompiledMethodCount();
+                var quietSince = TimeSpan.Zero;
+                for (var frame = 1; clock.Elapsed - quietSince < QuietSpell && clock.Elapsed < MaxWarmUpPerLevel; frame++)
+                {
+                    KeepRiding();
+                    engine.StepAndDraw();
+                    if (JitInfo.GetCompiledMethodCount() != compiled)
+                    {
+                        compiled = JitInfo.GetCompiledMethodCount();
+                        quietSince = clock.Elapsed;
+                    }
+                    var ahead = TimeSpan.FromSeconds(frame * (double)TestEngine.FrameTime) - clock.Elapsed;
+                    if (ahead > TimeSpan.Zero)
+                    {
+                        Thread.Sleep(ahead);
+                    }
+                }
+            }
+            finally
+            {
+                LevelBench.Stop(engine);
+            }
+            Measure(level);
+        }
     }
 
     /// <summary>

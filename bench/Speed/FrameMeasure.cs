@@ -7,11 +7,7 @@ internal sealed class FrameMeasure : ISpeedMeasure
 {
     public IEnumerable<Figure> Measure()
     {
-        // A first untimed pass, so the JIT's tiers have settled over all three levels' code.
-        foreach (var level in FrameProbe.Levels)
-        {
-            FrameProbe.Measure(level);
-        }
+        FrameProbe.WarmUp();
         var figures = new List<Figure>();
         foreach (var level in FrameProbe.Levels)
         {

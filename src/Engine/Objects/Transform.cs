@@ -102,11 +102,23 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get
+        {
+            Refresh();
+            return _world.Translation;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
-    public Vector2 Position2D => new(Position.X, Position.Y);
+    // Read straight from the world matrix: asked for hundreds of times a step, by every camera and area test.
+    public Vector2 Position2D
+    {
+        get
+        {
+            Refresh();
+            return new Vector2(_world.M41, _world.M42);
+        }
+    }
 
     public Quaternion Rotation
     {

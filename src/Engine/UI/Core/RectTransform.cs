@@ -204,7 +204,24 @@ public class RectTransform : Transform
 
     protected override void OnSiblingIndexChanged() => HitChanges.Bump();
 
-    protected override void OnWorldChanged() => HitChanges.Bump();
+    protected override void OnWorldChanged() => NoteHitChange();
+
+    /// <summary>
+    /// Only a rect the pointer can hit, or one that clips hits, changes what lies under a still pointer by
+    /// moving or resizing; one that only holds others reaches them through their own world change.
+    /// </summary>
+    private void NoteHitChange()
+    {
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { RaycastTarget: true } or RectMask)
+            {
+                HitChanges.Bump();
+                return;
+            }
+        }
+    }
 
     /// <summary>Asks for this rect's layout (and any layout group holding it) to be redone before drawing.</summary>
     public void MarkLayoutForRebuild() => LayoutRebuilder.MarkForRebuild(this);
@@ -274,7 +291,7 @@ public class RectTransform : Transform
         }
         var sizeChanged = rect.Size != _appliedRect.Size;
         _appliedRect = rect;
-        HitChanges.Bump();
+        NoteHitChange();
         foreach (var child in Children)
         {
             if (child is RectTransform r)

@@ -62,6 +62,27 @@ public sealed class StillPointerTests : UiTestBase
         Assert.Same(target, Engine.Engine.System<EventSystem>().Pointer.Hovered);
     }
 
+    /// <summary>A rect nothing can hit (a bar's fill) changes every frame: what lies under the pointer stays known.</summary>
+    [Fact]
+    public void RectsThePointerCannotHitMoveWithoutATestAgain()
+    {
+        var target = Counting(Root, "target");
+        var fill = Box(Root, "fill", 0f, 0f, 10f, 10f);
+        fill.SceneObject.AddComponent<Image>();
+        Engine.Input.MoveTo(Resting);
+        Engine.Step();
+        var first = target.Tests;
+
+        for (var i = 1; i <= 30; i++)
+        {
+            fill.SizeDelta = new Vector2(10f + i, 10f);
+            fill.AnchoredPosition = new Vector2(i, 0f);
+            Engine.Step();
+        }
+
+        Assert.Equal(first, target.Tests);
+    }
+
     /// <summary>What a row changes: the widget (its face and its hover log), the group above it, and a cover over both.</summary>
     public sealed record Scene(RectTransform Widget, Image Face, HoverLog Handler, CanvasGroup Group, RectTransform Cover);
 
@@ -73,6 +94,13 @@ public sealed class StillPointerTests : UiTestBase
         { "its handler switched on", s => s.Handler.Enabled = false, s => s.Handler.Enabled = true, "enter widget" },
         { "moved under it", s => s.Widget.AnchoredPosition = new Vector2(300f, 300f), s => s.Widget.AnchoredPosition = Vector2.Zero, "enter widget" },
         { "grown under it", s => s.Widget.SizeDelta = new Vector2(10f, 10f), s => s.Widget.SizeDelta = new Vector2(200f, 200f), "enter widget" },
+        { "moved under it with the group holding it", s => s.Group.RectTransform.AnchoredPosition = new Vector2(300f, 300f),
+            s => s.Group.RectTransform.AnchoredPosition = Vector2.Zero, "enter widget" },
+        { "uncovered by the clip of the group holding it", s =>
+            {
+                s.Group.SceneObject.AddComponent<RectMask>();
+                s.Group.RectTransform.SizeDelta = new Vector2(20f, 20f);
+            }, s => s.Group.RectTransform.SizeDelta = new Vector2(540f, 960f), "enter widget" },
         { "the group above stops letting hits through", s => s.Group.BlocksRaycasts = false, s => s.Group.BlocksRaycasts = true, "enter widget" },
         { "brought in front of a cover", s => s.Cover.SceneObject.SetActive(true), s => s.Group.Transform.SetAsLastSibling(), "exit cover, enter widget" },
         { "its cover gone", s => s.Cover.SceneObject.SetActive(true), s => s.Cover.SceneObject.SetActive(false), "exit cover, enter widget" },
