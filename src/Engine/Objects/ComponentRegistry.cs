@@ -10,7 +10,10 @@ internal sealed class ComponentRegistry
     private readonly HookList _update = new();
     private readonly HookList _lateUpdate = new();
     private readonly HookList _fixedUpdate = new();
-    private readonly List<Component> _pendingStart = [];
+    private List<Component> _pendingStart = [];
+    // The batch being started; swapped with the pending list so that a pass copies nothing.
+    private List<Component> _startBatch = [];
+    private bool _starting;
     private int _stamp;
 
     public int LiveCount { get; private set; }
@@ -61,22 +64,35 @@ internal sealed class ComponentRegistry
     /// <summary>Start runs once, before a component's first frame or step, if it is live by then.</summary>
     public void RunPendingStarts(GameEngine engine)
     {
-        while (_pendingStart.Count > 0)
+        // A Start that asks for starts again leaves them to the pass already running.
+        if (_starting)
         {
-            var batch = _pendingStart.ToArray();
-            _pendingStart.Clear();
-            foreach (var c in batch)
+            return;
+        }
+        _starting = true;
+        try
+        {
+            while (_pendingStart.Count > 0)
             {
-                if (c.Started || !c.IsActiveAndEnabled || c.IsDestroyed)
+                (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
+                foreach (var c in _startBatch)
                 {
-                    continue;
+                    if (c.Started || !c.IsActiveAndEnabled || c.IsDestroyed)
+                    {
+                        continue;
+                    }
+                    c.Started = true;
+                    if (c.Hooks.Start)
+                    {
+                        engine.Guard(c, static x => x.Start());
+                    }
                 }
-                c.Started = true;
-                if (c.Hooks.Start)
-                {
-                    engine.Guard(c, static x => x.Start());
-                }
+                _startBatch.Clear();
             }
+        }
+        finally
+        {
+            _starting = false;
         }
     }
 

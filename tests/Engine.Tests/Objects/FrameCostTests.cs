@@ -69,6 +69,15 @@ public sealed class FrameCostTests : IDisposable
         }
     }
 
+    /// <summary>Switches on one more object made ahead every frame, as map items coming into view are.</summary>
+    public sealed class Waker : Component
+    {
+        public List<SceneObject> Asleep = [];
+        public int Next;
+
+        protected internal override void Update() => Asleep[Next++].SetActive(true);
+    }
+
     [Theory]
     [InlineData("idle")]
     [InlineData("a delayed destroy pending")]
@@ -76,6 +85,7 @@ public sealed class FrameCostTests : IDisposable
     [InlineData("an object with children switched off and on each frame")]
     [InlineData("a delayed call armed again once it ran")]
     [InlineData("a widget event raised each frame")]
+    [InlineData("an object made ahead switched on for the first time each frame")]
     public void SteadyFramesAllocateNothing(string scene)
     {
         var spinners = Enumerable.Range(0, 200).Select(i => new SceneObject("s" + i).AddComponent<Spinner>()).ToList();
@@ -94,6 +104,17 @@ public sealed class FrameCostTests : IDisposable
         }
         var rearmer = scene == "a delayed call armed again once it ran" ? new SceneObject("Dust").AddComponent<Rearmer>() : null;
         var asker = scene == "a widget event raised each frame" ? new SceneObject("Gauge").AddComponent<Asker>() : null;
+        if (scene == "an object made ahead switched on for the first time each frame")
+        {
+            var waker = new SceneObject("View").AddComponent<Waker>();
+            for (var i = 0; i < 400; i++)
+            {
+                var item = new SceneObject("Item" + i);
+                item.SetActive(false);
+                item.AddComponent<Spinner>();
+                waker.Asleep.Add(item);
+            }
+        }
         _engine.Step(20);
 
         var perWindow = Allocations.InQuietestOf3(() => _engine.Step(50));
