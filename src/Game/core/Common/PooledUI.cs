@@ -11,6 +11,11 @@ public abstract class PooledUI : Component
     // Whether its first frame has run: one shown again from its pool is timed from when it shows.
     private bool _started;
 
+    private TweenAnimation[]? _animations;
+
+    /// <summary>The template's animations, in component order.</summary>
+    protected TweenAnimation[] Animations => _animations ??= [.. GetComponents<TweenAnimation>()];
+
     /// <summary>The template it is a copy of, the key of its pool.</summary>
     protected abstract string PoolPath { get; }
 
@@ -34,10 +39,14 @@ public abstract class PooledUI : Component
         }
     }
 
-    /// <summary>Hides it back into its pool.</summary>
+    /// <summary>Hides it back into its pool, its animations stopped, to start anew from where it is shown next.</summary>
     public void DestroySelf()
     {
         CancelInvoke();
+        foreach (var animation in Animations)
+        {
+            animation.Kill();
+        }
         Rewind();
         UIPool.Return(PoolPath, SceneObject);
     }

@@ -30,17 +30,13 @@ public sealed class UIPool : Component
         return null;
     }
 
-    /// <summary>Hides <paramref name="obj"/> and keeps it on its container for the next <see cref="Take"/>; its animations are stopped, to start anew from where it is shown next.</summary>
+    /// <summary>Hides <paramref name="obj"/> and keeps it on its container for the next <see cref="Take"/>.</summary>
     public static void Return(string path, SceneObject obj)
     {
         if (obj.Transform.Parent is not { } parent)
         {
             Destroy(obj);
             return;
-        }
-        foreach (var animation in obj.GetComponents<TweenAnimation>())
-        {
-            animation.Kill();
         }
         obj.SetActive(false);
         var pool = parent.SceneObject.GetComponent<UIPool>() ?? parent.SceneObject.AddComponent<UIPool>();

@@ -61,7 +61,7 @@ public sealed class PickUpIcon : PooledUI
     /// <summary>Before its first frame: every animation the template carries plays, its moves ending at the target.</summary>
     private void Fly()
     {
-        foreach (var animation in GetComponents<TweenAnimation>())
+        foreach (var animation in Animations)
         {
             if (animation.Kind is TweenAnimationKind.Move && IsAlive(target))
             {
@@ -78,7 +78,7 @@ public sealed class PickUpIcon : PooledUI
     /// <summary>Its full size, its flight switched off until the next one.</summary>
     protected override void Rewind()
     {
-        foreach (var animation in GetComponents<TweenAnimation>())
+        foreach (var animation in Animations)
         {
             animation.Enabled = false;
         }

@@ -175,7 +175,7 @@ public sealed class HUDText : PooledUI, IFloatingText
 
     /// <summary>Until the template's animation has run its course: the longest of them, delay included; read once, it is the template's.</summary>
     private float Lifetime() => _lifetime ??=
-        GetComponents<TweenAnimation>().Select(a => a.Delay + (a.Duration * Math.Max(1, a.Loops))).DefaultIfEmpty(0f).Max();
+        Animations.Select(a => a.Delay + (a.Duration * Math.Max(1, a.Loops))).DefaultIfEmpty(0f).Max();
 
     private static Sprite? ResourceIcon(string resourceId) => ResourceIcons.GetOrLoad(resourceId, id =>
     {
