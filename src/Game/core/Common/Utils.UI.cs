@@ -12,7 +12,8 @@ public static partial class Utils
 
     /// <summary>
     /// A copy of the UI template at <paramref name="path"/> over the world point <paramref name="position"/> +
-    /// <paramref name="offset"/>, under <paramref name="parent"/> or else the main canvas. None (callers skip)
+    /// <paramref name="offset"/>, under <paramref name="parent"/> or else the main canvas: one handed back to its
+    /// <see cref="UIPool"/> there when it has one, else a new one. None (callers skip)
     /// when the path holds no template, the scene has no main canvas or no main camera.
     /// </summary>
     public static SceneObject? CreateUIAt(string path, Vector2 position, Vector2 offset, Transform? parent = null)
@@ -31,7 +32,15 @@ public static partial class Utils
         {
             return null;
         }
-        return EngineObject.Instantiate(template, placed, Quaternion.Identity, parent ?? canvas.Transform);
+        var container = parent ?? canvas.Transform;
+        if (UIPool.Take(path, container) is { } kept)
+        {
+            kept.Transform.Position = placed;
+            kept.Transform.Rotation = Quaternion.Identity;
+            kept.SetActive(true);
+            return kept;
+        }
+        return EngineObject.Instantiate(template, placed, Quaternion.Identity, container);
     }
 
     /// <summary>The same at the world position (x, y) of <paramref name="transform"/>.</summary>

@@ -4,7 +4,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>The small icon that flies from a collected thing (or the rover) to its HUD counter and then vanishes.</summary>
-public sealed class PickUpIcon : Component
+public sealed class PickUpIcon : PooledUI
 {
     public const string TemplatePath = "PickUpIcon";
 
@@ -61,7 +61,7 @@ public sealed class PickUpIcon : Component
     /// <summary>Before its first frame: every animation the template carries plays, its moves ending at the target.</summary>
     private void Fly()
     {
-        foreach (var animation in GetComponents<TweenAnimation>())
+        foreach (var animation in Animations)
         {
             if (animation.Kind is TweenAnimationKind.Move && IsAlive(target))
             {
@@ -71,7 +71,17 @@ public sealed class PickUpIcon : Component
         }
     }
 
-    protected override void Start() => Invoke(nameof(DestroySelf), Lifetime);
+    protected override string PoolPath => TemplatePath;
 
-    public void DestroySelf() => Destroy(SceneObject);
+    protected override float ShownFor() => Lifetime;
+
+    /// <summary>Its full size, its flight switched off until the next one.</summary>
+    protected override void Rewind()
+    {
+        foreach (var animation in Animations)
+        {
+            animation.Enabled = false;
+        }
+        Transform.LocalScale = Vector3.One;
+    }
 }

@@ -7,9 +7,9 @@ using Engine.UI;
 
 /// <summary>
 /// A short text with an icon over a world point (energy spent, damage, rewards, rover states). It plays
-/// its template's animations and removes itself when they have run, in game time, so a pause holds it.
+/// its template's animations and goes when they have run, in game time, so a pause holds it.
 /// </summary>
-public sealed class HUDText : Component, IFloatingText
+public sealed class HUDText : PooledUI, IFloatingText
 {
     public const string TemplatePath = "GUI/HUDText";
 
@@ -22,8 +22,10 @@ public sealed class HUDText : Component, IFloatingText
     public Text? uiText;
     public Image? uiIcon;
 
-    // The frame it was shown in; -1 until then.
+    // The frame it was shown in; -1 until then and while kept hidden in its pool.
     private int _shownInFrame = -1;
+
+    private float? _lifetime;
 
     public string Text
     {
@@ -122,8 +124,6 @@ public sealed class HUDText : Component, IFloatingText
         return ShowAt(pos, text, ResourceIcon(resourceId), offset);
     }
 
-    public void DestroySelf() => Destroy(SceneObject);
-
     /// <summary>
     /// Texts shown in one frame (damage and energy of one hit, say) start at nearly one point and rise together:
     /// this one moves down below each of them it would cover, so they read one under the other.
@@ -158,19 +158,24 @@ public sealed class HUDText : Component, IFloatingText
         }
     }
 
-    protected override void Start()
+    protected override string PoolPath => TemplatePath;
+
+    // In trailer mode it goes after its first frame.
+    protected override float ShownFor() => Game.IsTrailerMode() ? 0f : Lifetime();
+
+    /// <summary>Faded in full again and out of the stacking of texts shown together.</summary>
+    protected override void Rewind()
     {
-        if (Game.IsTrailerMode())
+        _shownInFrame = -1;
+        if (GetComponent<CanvasGroup>() is { } group)
         {
-            DestroySelf();
-            return;
+            group.Alpha = 1f;
         }
-        Invoke(nameof(DestroySelf), Lifetime());
     }
 
-    /// <summary>Until the template's animation has run its course: the longest of them, delay included.</summary>
-    private float Lifetime() =>
-        GetComponents<TweenAnimation>().Select(a => a.Delay + (a.Duration * Math.Max(1, a.Loops))).DefaultIfEmpty(0f).Max();
+    /// <summary>Until the template's animation has run its course: the longest of them, delay included; read once, it is the template's.</summary>
+    private float Lifetime() => _lifetime ??=
+        Animations.Select(a => a.Delay + (a.Duration * Math.Max(1, a.Loops))).DefaultIfEmpty(0f).Max();
 
     private static Sprite? ResourceIcon(string resourceId) => ResourceIcons.GetOrLoad(resourceId, id =>
     {

@@ -40,6 +40,27 @@ public sealed class PickUpIconTests : IDisposable
         _engine.StepSeconds(1f);
         Assert.True(Vector3.Distance(icon.Transform.Position, _counter.Position) < 1f);
         _engine.StepSeconds(1.1f);
-        Assert.True(icon.IsDestroyed);
+        Assert.False(icon.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AGoneIconIsTheOneFlyingNextAtFullSizeFromItsNewPointToItsNewCounter()
+    {
+        var first = PickUpIcon.Create(null, new SceneObject("Mineral").Transform, _counter, Vector2.Zero)!;
+        _engine.StepSeconds(PickUpIcon.Lifetime + 0.1f);
+        var other = UiFactory.Image(_counter.Parent!, null, "Other counter").RectTransform;
+        other.AnchoredPosition = new Vector2(-150f, 300f);
+
+        var again = PickUpIcon.Create(null, new SceneObject("Cell").Transform, other, new Vector2(1f, 1f))!;
+
+        Assert.Same(first, again);
+        Assert.True(again.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        Assert.True(Vector3.Distance(again.Transform.Position, other.Position) > 50f);
+        _engine.StepSeconds(1f);
+        Assert.True(Vector3.Distance(again.Transform.Position, other.Position) < 1f);
+        Assert.InRange(again.Transform.LocalScale.X, 0.45f, 0.55f);
+        _engine.StepSeconds(1.1f);
+        Assert.False(again.SceneObject.ActiveInHierarchy);
     }
 }

@@ -12,6 +12,8 @@ public sealed class HUDTextTests : IDisposable
 
     private static List<HUDText> Shown() => EngineObject.FindAll<HUDText>();
 
+    private static bool IsShown(HUDText text) => EngineObject.IsAlive(text) && text.SceneObject.ActiveInHierarchy;
+
     [Theory]
     [InlineData(5, null, "+5")]
     [InlineData(-12, "%", "-12%")]
@@ -104,13 +106,13 @@ public sealed class HUDTextTests : IDisposable
         Time.TimeScale = 0f;
         var shown = HUDText.ShowAt(Vector2.Zero, "Stopped", null, Vector2.Zero)!;
         _ui.Test.StepSeconds(5f);
-        Assert.True(EngineObject.IsAlive(shown));
+        Assert.True(IsShown(shown));
 
         Time.TimeScale = 1f;
         _ui.Test.StepSeconds(HUDTextTemplate.Lifetime - 0.1f);
-        Assert.True(EngineObject.IsAlive(shown));
+        Assert.True(IsShown(shown));
         _ui.Test.StepSeconds(0.2f);
-        Assert.False(EngineObject.IsAlive(shown));
+        Assert.False(IsShown(shown));
     }
 
     [Fact]
@@ -131,6 +133,50 @@ public sealed class HUDTextTests : IDisposable
         var shown = HUDText.ShowAt(Vector2.Zero, "Takeoff", null, Vector2.Zero)!;
         _ui.Test.Step();
 
-        Assert.False(EngineObject.IsAlive(shown));
+        Assert.False(IsShown(shown));
+    }
+
+    [Fact]
+    public void AGoneTextIsTheOneShownNextFromItsNewPointOpaqueRisingAgainAndAlone()
+    {
+        var first = HUDText.ShowAtResource(Vector2.Zero, "damage", -30, Vector2.Zero)!;
+        _ui.Test.StepSeconds(HUDTextTemplate.Lifetime + 0.1f);
+
+        var again = HUDText.ShowAt(Vector2.Zero, "Takeoff", null, new Vector2(1f, 0f))!;
+        var start = again.Transform.LocalPosition;
+
+        Assert.Same(first, again);
+        Assert.True(IsShown(again));
+        Assert.Equal("Takeoff", again.Text);
+        Assert.False(again.uiIcon!.SceneObject.ActiveSelf);
+        Assert.NotEqual(new Vector2(270f, 480f), again.Transform.Position2D);
+        Assert.Equal(new Vector2(270f, 480f).Y, again.Transform.Position2D.Y, 3);
+        Assert.Equal(1f, again.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
+        Assert.Same(_ui.HudTexts.GetChild(_ui.HudTexts.ChildCount - 1), again.Transform);
+
+        _ui.Test.StepSeconds(HUDTextTemplate.Lifetime - 0.05f);
+        Assert.InRange(start.Y - again.Transform.LocalPosition.Y, 55f, 60.01f);
+        Assert.InRange(again.GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 0f, 0.3f);
+        _ui.Test.StepSeconds(0.2f);
+        Assert.False(IsShown(again));
+    }
+
+    [Fact]
+    public void ATextShownAgainFromItsPoolAllocatesLessThanHalfOfANewOne()
+    {
+        HUDText.ShowAtResource(Vector2.Zero, "energy", -100, Vector2.Zero);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        HUDText.ShowAtResource(Vector2.Zero, "energy", -100, Vector2.Zero);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Once round the pool first, so its own first run is not what is measured.
+        _ui.Test.StepSeconds(HUDTextTemplate.Lifetime + 0.1f);
+        HUDText.ShowAtResource(Vector2.Zero, "energy", -100, Vector2.Zero);
+        _ui.Test.StepSeconds(HUDTextTemplate.Lifetime + 0.1f);
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        HUDText.ShowAtResource(Vector2.Zero, "energy", -100, Vector2.Zero);
+        var reused = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(reused * 2 < made, $"shown again: {reused} bytes, new: {made} bytes");
     }
 }
