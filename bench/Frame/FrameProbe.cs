@@ -119,10 +119,9 @@ internal static class FrameProbe
             {
                 throw new InvalidOperationException(level + " ended while measured.");
             }
-            times.Sort();
             var h = headless.MinBy(w => w.Bytes);
             var d = drawn.MinBy(w => w.Bytes);
-            return new Figures(times[times.Count / 2], (double)h.Bytes / WindowFrames, (double)d.Bytes / WindowFrames,
+            return new Figures(Stats.Median(times), (double)h.Bytes / WindowFrames, (double)d.Bytes / WindowFrames,
                 (double)h.InStep / WindowFrames, (double)d.InStep / WindowFrames);
         }
         finally

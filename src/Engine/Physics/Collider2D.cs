@@ -108,6 +108,9 @@ public abstract class Collider2D : Component
 
     internal bool PlacementChanged => Transform.WorldVersion != SyncedVersion;
 
+    /// <summary>Whether its shape or its place is not what the world has.</summary>
+    internal bool NeedsRefit => ShapeDirty || PlacementChanged;
+
     public bool OverlapPoint(Vector2 point)
     {
         Physics?.Sync();

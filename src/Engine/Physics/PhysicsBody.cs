@@ -72,7 +72,7 @@ internal sealed class PhysicsBody : ITransformWatcher
             }
             foreach (var collider in Colliders)
             {
-                if (collider.ShapeDirty || collider.PlacementChanged)
+                if (collider.NeedsRefit)
                 {
                     return true;
                 }

@@ -91,7 +91,7 @@ public sealed partial class PhysicsSystem
         }
         foreach (var collider in body.Colliders)
         {
-            if (collider.ShapeDirty || collider.PlacementChanged)
+            if (collider.NeedsRefit)
             {
                 _moved.Add(collider);
             }

@@ -1,4 +1,3 @@
-using Engine;
 using Systems;
 
 public sealed partial class Rover
@@ -75,7 +74,7 @@ public sealed partial class Rover
     /// <summary>A hazard scrambles the picture for <paramref name="timeout"/> seconds (silent without a glitch effect in the scene).</summary>
     public void BadSignal(float timeout, float intensity, float colorIntensity, float flipIntensity)
     {
-        if (FindFirst<GlitchEffect>(includeInactive: true) is not { } glitch)
+        if (Glitch is not { } glitch)
         {
             return;
         }
@@ -83,10 +82,7 @@ public sealed partial class Rover
         {
             Notifications.Warning("Bad signal... Interference...", Notifications.Animation.FLASHING);
         }
-        glitch.Intensity = intensity;
-        glitch.ColorIntensity = colorIntensity;
-        glitch.FlipIntensity = flipIntensity;
-        glitch.Enabled = true;
+        ShowGlitch(glitch, intensity, colorIntensity, flipIntensity);
         _signalEnd.Extend(this, timeout, () =>
         {
             if (IsAlive(glitch))

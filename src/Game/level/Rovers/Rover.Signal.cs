@@ -32,14 +32,31 @@ public sealed partial class Rover
         return MathF.Max(left - x, x - right);
     }
 
+    /// <summary>The scene's glitch effect, found once; none in a scene without one.</summary>
+    private GlitchEffect? Glitch
+    {
+        get
+        {
+            if (!IsAlive(_glitchEffect))
+            {
+                _glitchEffect = FindFirst<GlitchEffect>(includeInactive: true);
+            }
+            return _glitchEffect;
+        }
+    }
+
+    private static void ShowGlitch(GlitchEffect glitch, float intensity, float colorIntensity, float flipIntensity)
+    {
+        glitch.Intensity = intensity;
+        glitch.ColorIntensity = colorIntensity;
+        glitch.FlipIntensity = flipIntensity;
+        glitch.Enabled = true;
+    }
+
     private void WatchSignal()
     {
-        if (!IsAlive(_glitchEffect))
-        {
-            _glitchEffect = FindFirst<GlitchEffect>(includeInactive: true);
-        }
         // Once the connection is lost the glitch stays: there is no picture to clear up.
-        if (_lostConnection || Camera.Main is not { } camera || _glitchEffect is not { } glitch)
+        if (_lostConnection || Camera.Main is not { } camera || Glitch is not { } glitch)
         {
             return;
         }
@@ -52,10 +69,7 @@ public sealed partial class Rover
                 return;
             }
             var strength = 0.5f + (0.5f * MathF.Min(beyond / SignalReach, 1f));
-            glitch.Intensity = strength;
-            glitch.ColorIntensity = strength;
-            glitch.FlipIntensity = 0.5f * strength;
-            glitch.Enabled = true;
+            ShowGlitch(glitch, strength, strength, 0.5f * strength);
             _edgeGlitch = true;
         }
         else if (_edgeGlitch)

@@ -134,12 +134,10 @@ public sealed class ControlCenter : Component
     /// <summary>A clear screen-wide cover just under the panel, above every page and button made before it.</summary>
     private void CoverPages(Transform canvas)
     {
-        var cover = UiFactory.Fill(canvas, "Message Cover");
-        var image = cover.SceneObject.AddComponent<Image>();
-        image.Color = Color.Clear;
-        image.RaycastTarget = true;
-        cover.SetSiblingIndex(Transform.GetSiblingIndex());
-        _cover = cover.SceneObject;
+        var cover = UiFactory.Backdrop(canvas, Color.Clear).SceneObject;
+        cover.Name = "Message Cover";
+        cover.Transform.SetSiblingIndex(Transform.GetSiblingIndex());
+        _cover = cover;
     }
 
     private void RemoveCover()
